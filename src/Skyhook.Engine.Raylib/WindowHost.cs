@@ -1,0 +1,1 @@
+namespace Skyhook.Engine.Raylib;

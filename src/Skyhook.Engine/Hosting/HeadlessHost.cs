@@ -1,0 +1,71 @@
+using System.Numerics;
+using Skyhook.Engine.Loop;
+
+namespace Skyhook.Engine.Hosting;
+
+/// <summary>
+/// Runs the game without a window at a fixed 1/60 s a frame, as fast as the machine allows.
+/// Bounded by frames, never by seconds, so a run is the same every time for the same inputs.
+/// </summary>
+public sealed class HeadlessHost : IGameHost
+{
+    private readonly ScriptedPointer _pointer;
+
+    public HeadlessHost(HostOptions options)
+    {
+        Options = options;
+        HostSetup.Prepare(options);
+        _pointer = new ScriptedPointer(options.Script);
+    }
+
+    public HostOptions Options { get; }
+    public int Frame { get; private set; }
+    public GameLoop Loop => GameLoop.Current;
+
+    /// <summary>Called after each frame (tools and benchmarks hook screenshots or checks here).</summary>
+    public event Action<int>? AfterFrame;
+
+    public void Boot(Action<Scenes.SceneCatalog> install) => HostSetup.Boot(install);
+
+    public void PointerDown(Vector2? screenPosition = null) => _pointer.Press(screenPosition);
+    public void PointerUp() => _pointer.Release();
+    public void PointerMove(Vector2 screenPosition) => _pointer.MoveTo(screenPosition);
+
+    public void Step()
+    {
+        _pointer.ApplyScript(Frame);
+        _pointer.Feed();
+        Loop.RunFrame(HostSetup.FrameSeconds);
+        Frame++;
+        AfterFrame?.Invoke(Frame);
+    }
+
+    public void RunFrames(int frames)
+    {
+        for (var i = 0; i < frames; i++) Step();
+    }
+
+    /// <summary>Steps until the predicate holds (checked after each frame) or the frame limit; true when it held.</summary>
+    public bool RunUntil(Func<bool> predicate, int maxFrames)
+    {
+        if (predicate()) return true;
+        for (var i = 0; i < maxFrames; i++)
+        {
+            Step();
+            if (predicate()) return true;
+        }
+        return false;
+    }
+
+    public int Run(int? maxFrames)
+    {
+        var limit = maxFrames ?? 600;
+        RunFrames(limit);
+        return Log.ExceptionCount == 0 ? 0 : 1;
+    }
+
+    public void Dispose()
+    {
+        HostSetup.Quit();
+    }
+}

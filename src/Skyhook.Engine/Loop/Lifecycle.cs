@@ -1,0 +1,143 @@
+using Skyhook.Engine.Scenes;
+
+namespace Skyhook.Engine.Loop;
+
+/// <summary>
+/// Tracks every behaviour and calls its lifecycle steps: creation, enable, start, the per-frame
+/// steps, disable and destroy. Exceptions from a step are logged with the object and step.
+/// </summary>
+public sealed class Lifecycle
+{
+    private readonly List<Behaviour> _all = new();
+    private readonly List<Behaviour> _buffer = new();
+    private readonly List<Behaviour> _startQueue = new();
+    private readonly Dictionary<Scene, List<Behaviour>> _awaitingSceneAwake = new();
+
+    public int Count => _all.Count;
+
+    internal void Added(Behaviour b)
+    {
+        _all.Add(b);
+        var scene = b.GameObject.Scene;
+        if (GameLoop.Current.Scenes.IsBuilding(scene))
+        {
+            if (!_awaitingSceneAwake.TryGetValue(scene, out var list))
+                _awaitingSceneAwake[scene] = list = new List<Behaviour>();
+            list.Add(b);
+            return;
+        }
+        if (b.GameObject.ActiveInHierarchy) Activate(b);
+    }
+
+    /// <summary>Runs the creation steps of a freshly built scene, in creation order.</summary>
+    internal void AwakeScene(Scene scene)
+    {
+        if (!_awaitingSceneAwake.Remove(scene, out var list)) return;
+        foreach (var b in list)
+            if (!b.IsDestroyed && b.GameObject.ActiveInHierarchy) Activate(b);
+    }
+
+    private void Activate(Behaviour b)
+    {
+        if (!b.Awoken)
+        {
+            b.Awoken = true;
+            Call(b, "Awake", static x => x.Awake());
+            if (b.IsDestroyed) return;
+        }
+        if (b.Enabled && !b.EnabledCalled && b.GameObject.ActiveInHierarchy)
+        {
+            b.EnabledCalled = true;
+            Call(b, "OnEnable", static x => x.OnEnable());
+            if (!b.Started && !_startQueue.Contains(b)) _startQueue.Add(b);
+        }
+    }
+
+    private void Deactivate(Behaviour b)
+    {
+        if (!b.EnabledCalled) return;
+        b.EnabledCalled = false;
+        Call(b, "OnDisable", static x => x.OnDisable());
+    }
+
+    internal void HierarchyActivationChanged(GameObject obj, bool active)
+    {
+        if (!active) GameLoop.Current.Routines.StopAllOn(obj);
+        foreach (var c in obj.Components)
+        {
+            if (c is not Behaviour b || b.IsDestroyed) continue;
+            if (GameLoop.Current.Scenes.IsBuilding(obj.Scene) && !b.Awoken) continue;
+            if (active) Activate(b);
+            else Deactivate(b);
+        }
+        foreach (var child in obj.Transform.Children.ToArray())
+            if (child.GameObject.ActiveSelf) HierarchyActivationChanged(child.GameObject, active);
+    }
+
+    internal void EnabledChanged(Behaviour b)
+    {
+        if (!b.GameObject.ActiveInHierarchy) return;
+        if (GameLoop.Current.Scenes.IsBuilding(b.GameObject.Scene) && !b.Awoken) return;
+        if (b.Enabled) Activate(b);
+        else Deactivate(b);
+    }
+
+    internal void Destroying(Behaviour b)
+    {
+        Deactivate(b);
+        if (b.Awoken) Call(b, "OnDestroy", static x => x.OnDestroy());
+        GameLoop.Current.Routines.StopAll(b);
+        GameLoop.Current.Invoker.Cancel(b, null);
+        _all.Remove(b);
+        _startQueue.Remove(b);
+    }
+
+    internal void RunStarts()
+    {
+        while (_startQueue.Count > 0)
+        {
+            _buffer.Clear();
+            _buffer.AddRange(_startQueue);
+            _startQueue.Clear();
+            foreach (var b in _buffer)
+            {
+                if (b.Started || !b.IsActiveAndEnabled) continue;
+                b.Started = true;
+                Call(b, "Start", static x => x.Start());
+            }
+        }
+        _buffer.Clear();
+    }
+
+    internal void RunUpdate() => ForEachStarted("Update", static b => b.Update());
+    internal void RunFixedUpdate() => ForEachStarted("FixedUpdate", static b => b.FixedUpdate());
+    internal void RunLateUpdate() => ForEachStarted("LateUpdate", static b => b.LateUpdate());
+
+    /// <summary>Sends an application notice (pause, focus, quit) to every live behaviour.</summary>
+    public void Broadcast(string step, Action<Behaviour> call)
+    {
+        _buffer.Clear();
+        _buffer.AddRange(_all);
+        foreach (var b in _buffer)
+            if (!b.IsDestroyed && b.Awoken) Call(b, step, call);
+        _buffer.Clear();
+    }
+
+    private void ForEachStarted(string step, Action<Behaviour> call)
+    {
+        _buffer.Clear();
+        _buffer.AddRange(_all);
+        foreach (var b in _buffer)
+            if (b.Started && b.IsActiveAndEnabled) Call(b, step, call);
+        _buffer.Clear();
+    }
+
+    /// <summary>Calls one step of one behaviour, logging an exception with the object and step.</summary>
+    public static void Call(Behaviour b, string step, Action<Behaviour> call)
+    {
+        try { call(b); }
+        catch (Exception ex) { Log.Exception(ex, $"{b} on '{SafeName(b)}' in {step}"); }
+    }
+
+    private static string SafeName(Behaviour b) => b.IsAttached ? b.GameObject.Name : "(detached)";
+}

@@ -1,0 +1,16 @@
+namespace Skyhook.Engine.Platform;
+
+/// <summary>Facts about the running application.</summary>
+public static class Application
+{
+    public static string Version { get; set; } = "0.1.0";
+
+    /// <summary>The folder for saves and logs; set by the host at start.</summary>
+    public static string PersistentDataPath { get; set; } = Path.Combine(Path.GetTempPath(), "skyhook");
+
+    /// <summary>Where the game's content files live.</summary>
+    public static string ContentPath { get; set; } = Path.Combine(AppContext.BaseDirectory, "content");
+
+    public static bool IsPlaying { get; set; } = true;
+    public static bool IsHeadless { get; set; } = true;
+}
