@@ -1,0 +1,53 @@
+using Skyhook.Engine.Loop;
+
+namespace Skyhook.Engine.Tweening;
+
+/// <summary>Advances the running tweens once a frame, after Update and the routines.</summary>
+public sealed class TweenSystem : EngineSystem
+{
+    private readonly List<TweenHandle> _running = new();
+
+    /// <summary>Tweens not yet over, sequences' inner tweens left out.</summary>
+    public int Count => _running.Count(static t => t.IsActive && t.Owner is null);
+
+    internal T Add<T>(T tween) where T : TweenHandle
+    {
+        _running.Add(tween);
+        return tween;
+    }
+
+    protected internal override void Tick(float dt, float unscaledDt)
+    {
+        // Tweens made by callbacks during this pass start on the next frame.
+        var count = _running.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var t = _running[i];
+            if (t.Owner is null) t.Advance(t.IsUnscaled ? unscaledDt : dt);
+        }
+        _running.RemoveAll(static t => t.IsFinished || t.Owner is not null);
+    }
+
+    internal int Kill(Func<TweenHandle, bool> match, bool complete)
+    {
+        var killed = 0;
+        var count = _running.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var t = _running[i];
+            if (t.IsFinished || t.Owner is not null || !match(t)) continue;
+            t.Kill(complete);
+            killed++;
+        }
+        return killed;
+    }
+
+    internal bool Any(Func<TweenHandle, bool> match)
+    {
+        foreach (var t in _running)
+            if (!t.IsFinished && t.Owner is null && match(t)) return true;
+        return false;
+    }
+
+    protected internal override void Shutdown() => _running.Clear();
+}
