@@ -30,7 +30,9 @@ public sealed class Image : Graphic
         set => _fill = Math.Clamp(value, 0f, 1f);
     }
 
-    public Color ResolvedEdgeColor => EdgeColor ?? new Color(Color.R * 0.68f, Color.G * 0.68f, Color.B * 0.68f, Color.A);
+    /// <summary>The lower edge's colour for a face drawn in <paramref name="face"/> (tints and fades included).</summary>
+    public Color EdgeColorFor(Color face) =>
+        EdgeColor is { } edge ? edge.WithAlpha(edge.A * (Color.A <= 0f ? 0f : face.A / Color.A)) : new Color(face.R * 0.68f, face.G * 0.68f, face.B * 0.68f, face.A);
 
     public override bool HitTest(in Rect screenRect, Vector2 point) =>
         Shape == ImageShape.Circle ? screenRect.EllipseContains(point) : screenRect.Contains(point);
