@@ -9,6 +9,11 @@ namespace Skyhook.CommandLine;
 /// <summary>The executable's options: parsed and checked here, so a bad value stops the run before anything opens.</summary>
 public static class SkyhookCommand
 {
+    public readonly record struct WindowSize(int Width, int Height)
+    {
+        public override string ToString() => $"{Width}x{Height}";
+    }
+
     public const int UsageError = 2;
 
     /// <summary>Parses <paramref name="args"/>; <paramref name="environment"/> looks up variables (for the default data folder).</summary>
@@ -16,16 +21,16 @@ public static class SkyhookCommand
     {
         var dataDir = new Option<string>("--data-dir")
         {
-            Description = "Folder for saves, analytics and the log (default: $XDG_DATA_HOME/skyhook or ~/.local/share/skyhook)",
+            Description = "Folder for saves, analytics and the log ($XDG_DATA_HOME/skyhook or ~/.local/share/skyhook)",
             HelpName = "DIR",
             DefaultValueFactory = _ => DefaultDataDir(environment),
         };
         var cohort = new Option<string?>("--cohort") { Description = "Publisher test cohort to run in", HelpName = "NAME" };
-        var size = new Option<(int Width, int Height)>("--size")
+        var size = new Option<WindowSize>("--size")
         {
-            Description = "Window size in pixels (default 540x960)",
+            Description = "Window size in pixels",
             HelpName = "WxH",
-            DefaultValueFactory = _ => (540, 960),
+            DefaultValueFactory = _ => new WindowSize(540, 960),
             CustomParser = ParseSize,
         };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start full screen (F11 toggles)" };
@@ -46,7 +51,7 @@ public static class SkyhookCommand
         var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame as a PNG", HelpName = "PATH" };
         var seed = new Option<int>("--seed")
         {
-            Description = "Seed of the random source (default 1)",
+            Description = "Seed of the random source",
             HelpName = "N",
             DefaultValueFactory = _ => 1,
             CustomParser = r => ParseInt(r, min: int.MinValue) ?? 0,
@@ -111,7 +116,7 @@ public static class SkyhookCommand
         return null;
     }
 
-    private static (int, int) ParseSize(ArgumentResult r)
+    private static WindowSize ParseSize(ArgumentResult r)
     {
         var text = r.Tokens.Count == 1 ? r.Tokens[0].Value : "";
         var parts = text.Split('x', 'X');
@@ -119,7 +124,7 @@ public static class SkyhookCommand
             int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w) &&
             int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) &&
             w is >= 160 and <= 8192 && h is >= 160 and <= 8192)
-            return (w, h);
+            return new WindowSize(w, h);
         r.AddError($"--size: expected WIDTHxHEIGHT with each from 160 to 8192, such as 540x960; got '{text}'.");
         return default;
     }
