@@ -65,6 +65,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         DrawWorldTexts(camera);
     }
 
+    /// <summary>
+    /// The sky gradient runs from the top of the screen down to the horizon, and the bottom colour
+    /// fills below it, so fully fogged ground meets the sky in the same colour.
+    /// </summary>
     private static void DrawBackground(Camera camera)
     {
         if (!camera.SkyGradient)
@@ -72,8 +76,23 @@ internal sealed unsafe class SceneRenderer : IDisposable
             ClearBackground(GlSpace.ToRl(camera.BackgroundColor));
             return;
         }
+        var width = GetScreenWidth();
+        var height = GetScreenHeight();
         ClearBackground(GlSpace.ToRl(camera.SkyBottom));
-        DrawRectangleGradientV(0, 0, GetScreenWidth(), GetScreenHeight(), GlSpace.ToRl(camera.SkyTop), GlSpace.ToRl(camera.SkyBottom));
+        var horizon = HorizonRow(camera, height);
+        if (horizon <= 0) return;
+        DrawRectangleGradientV(0, 0, width, horizon, GlSpace.ToRl(camera.SkyTop), GlSpace.ToRl(camera.SkyBottom));
+    }
+
+    /// <summary>The screen row (from the top) where the horizon lies; the screen's bottom when looking straight up or down.</summary>
+    private static int HorizonRow(Camera camera, int height)
+    {
+        var forward = camera.Transform.Forward;
+        var level = new Vector3(forward.X, 0f, forward.Z);
+        if (level.LengthSquared() < 1e-4f) return height;
+        var far = camera.Transform.Position + Vector3.Normalize(level) * camera.FarClipPlane;
+        var onScreen = camera.WorldToScreenPoint(far);
+        return (int)Math.Clamp(height - onScreen.Y, 0f, height);
     }
 
     private void SetFrameUniforms(Vector3 eye)
@@ -134,7 +153,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var mesh = _meshes.Get(part, out var basis);
             var tint = new Color(color.R * part.Color.R, color.G * part.Color.G, color.B * part.Color.B, color.A * part.Color.A);
             _material.Maps[(int)MaterialMapIndex.Albedo].Color = GlSpace.ToRl(tint);
-            DrawMesh(mesh, _material, GlSpace.ToGlModel(basis * part.Local * world));
+            var model = basis * part.Local * world;
+            // A mirroring scale turns the triangles inside out: draw both sides rather than the back.
+            var mirrored = model.GetDeterminant() < 0f;
+            if (mirrored) Rlgl.DisableBackfaceCulling();
+            DrawMesh(mesh, _material, GlSpace.ToGlModel(model));
+            if (mirrored) Rlgl.EnableBackfaceCulling();
             DrawnMeshes++;
         }
     }

@@ -27,6 +27,14 @@ public sealed class Mesh
 {
     public const float DefaultTubeRadius = 0.1f;
 
+    // Declared before the primitives below, which read it as they are made. Radius 0.5, 2 tall: a cylinder 1 tall and a sphere at each end.
+    private static readonly MeshPart[] UnitCapsuleParts =
+    [
+        new(PrimitiveType.Cylinder, Matrix4x4.CreateScale(1f, 0.5f, 1f), Color.White),
+        new(PrimitiveType.Sphere, Matrix4x4.CreateTranslation(0f, 0.5f, 0f), Color.White),
+        new(PrimitiveType.Sphere, Matrix4x4.CreateTranslation(0f, -0.5f, 0f), Color.White),
+    ];
+
     private readonly MeshPart[] _parts;
 
     private Mesh(string name, PrimitiveType? primitive, MeshPart[] parts)
@@ -102,14 +110,6 @@ public sealed class Mesh
         type == PrimitiveType.Capsule
             ? new Mesh("Capsule", type, UnitCapsuleParts)
             : new Mesh(type.ToString(), type, [new MeshPart(type, Matrix4x4.Identity, Color.White)]);
-
-    // Radius 0.5, 2 tall: a cylinder 1 tall and a sphere at each end.
-    private static readonly MeshPart[] UnitCapsuleParts =
-    [
-        new(PrimitiveType.Cylinder, Matrix4x4.CreateScale(1f, 0.5f, 1f), Color.White),
-        new(PrimitiveType.Sphere, Matrix4x4.CreateTranslation(0f, 0.5f, 0f), Color.White),
-        new(PrimitiveType.Sphere, Matrix4x4.CreateTranslation(0f, -0.5f, 0f), Color.White),
-    ];
 
     private static float PrimitiveRadius(in MeshPart p) => p.Shape switch
     {

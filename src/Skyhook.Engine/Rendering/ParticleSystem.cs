@@ -161,7 +161,8 @@ public sealed class ParticleSystem : Behaviour
         {
             ref var p = ref _particles[i];
             p.Age += dt;
-            if (p.Age >= p.Lifetime)
+            // The tolerance absorbs float rounding of summed frame times, so a 1 s life is 60 frames.
+            if (p.Age >= p.Lifetime - 1e-4f)
             {
                 _particles[i--] = _particles[--n];
                 continue;

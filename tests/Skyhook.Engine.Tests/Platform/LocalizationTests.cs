@@ -50,9 +50,5 @@ public class LocalizationTests : EngineTest
         Assert.Contains(expected, error.Message);
     }
 
-    public new void Dispose()
-    {
-        Application.ContentPath = _contentBefore;
-        base.Dispose();
-    }
+    protected override void TearDown() => Application.ContentPath = _contentBefore;
 }

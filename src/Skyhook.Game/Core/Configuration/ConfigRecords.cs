@@ -1,9 +1,13 @@
+using Skyhook.Engine.Platform;
+using Skyhook.Game.Scenes;
+
 namespace Skyhook.Game.Core;
 
 /// <summary>
 /// Every configuration record of the game, read from content/config (one file per record) and
-/// checked as a whole: ids are unique and every reference names a record that exists. References
-/// resolve to the one instance the maps list holds.
+/// checked as a whole: map ids are unique, map scene names are plain, item ids are unique, and
+/// every reference names a record that exists. References resolve to the one instance the maps
+/// list holds. Failures are <see cref="JsonContentException"/>s naming the file and the field.
 /// </summary>
 public sealed class ConfigRecords
 {
@@ -23,15 +27,14 @@ public sealed class ConfigRecords
     public required OverworldConfig OverworldConfig { get; init; }
     public required IncentiveTexts IncentiveTexts { get; init; }
 
-    public static string FolderIn(string contentPath) => Path.Combine(contentPath, Folder);
+    public static string PathOf(string contentPath, string record) => Path.Combine(contentPath, Folder, record + ".json");
 
     public static ConfigRecords Load(string contentPath)
     {
-        var folder = FolderIn(contentPath);
-        T Read<T>(string name) where T : class => ContentFile.Load<T>(Path.Combine(folder, name + ".json"));
+        T Read<T>(string name) => JsonContent.Load<T>(PathOf(contentPath, name));
 
         var maps = Read<List<MapConfig>>(nameof(MapConfigs));
-        var byId = IndexMaps(maps, Describe(folder, nameof(MapConfigs)));
+        var byId = IndexMaps(maps, PathOf(contentPath, nameof(MapConfigs)));
         var records = new ConfigRecords
         {
             GameConfig = Read<GameConfig>(nameof(GameConfig)),
@@ -49,36 +52,37 @@ public sealed class ConfigRecords
             IncentiveTexts = Read<IncentiveTexts>(nameof(IncentiveTexts)),
         };
 
-        ResolveLevels(records.LevelsConfig, byId, Describe(folder, nameof(LevelsConfig)));
-        ResolveLevels(records.LevelsTestConfig, byId, Describe(folder, nameof(LevelsTestConfig)));
-        ResolveLevels(records.LevelsLowConversionTest, byId, Describe(folder, nameof(LevelsLowConversionTest)));
-        ResolveItems(records.SkinsConfig, byId, Describe(folder, nameof(SkinsConfig)));
-        ResolveItems(records.SkinsConfigAB, byId, Describe(folder, nameof(SkinsConfigAB)));
+        ResolveLevels(records.LevelsConfig, byId, PathOf(contentPath, nameof(LevelsConfig)));
+        ResolveLevels(records.LevelsTestConfig, byId, PathOf(contentPath, nameof(LevelsTestConfig)));
+        ResolveLevels(records.LevelsLowConversionTest, byId, PathOf(contentPath, nameof(LevelsLowConversionTest)));
+        ResolveItems(records.SkinsConfig, byId, PathOf(contentPath, nameof(SkinsConfig)));
+        ResolveItems(records.SkinsConfigAB, byId, PathOf(contentPath, nameof(SkinsConfigAB)));
         return records;
     }
-
-    private static string Describe(string folder, string name) => ContentFile.Describe(Path.Combine(folder, name + ".json"));
 
     private static Dictionary<string, MapConfig> IndexMaps(List<MapConfig> maps, string file)
     {
         var byId = new Dictionary<string, MapConfig>(StringComparer.Ordinal);
         for (var i = 0; i < maps.Count; i++)
         {
-            if (string.IsNullOrEmpty(maps[i].Id))
-                throw new ContentException($"{file}: field '[{i}].Id': a map needs an id");
-            if (!byId.TryAdd(maps[i].Id, maps[i]))
-                throw new ContentException($"{file}: field '[{i}].Id': the map id '{maps[i].Id}' is used twice");
+            var map = maps[i];
+            if (map.Id.Length == 0)
+                throw new JsonContentException(file, $"[{i}].Id", "a map needs an id");
+            if (!byId.TryAdd(map.Id, map))
+                throw new JsonContentException(file, $"[{i}].Id", $"the map id '{map.Id}' is used twice");
+            if (!IsPlainSceneName(map.SceneName))
+                throw new JsonContentException(file, $"[{i}].SceneName", $"'{map.SceneName}' is not a map scene name (a plain file name, not one of the fixed scenes)");
         }
         for (var i = 0; i < maps.Count; i++)
             if (maps[i].BonusMapId is { } bonus)
-                maps[i].BonusMap = Find(byId, bonus, $"{file}: field '[{i}].BonusMap'");
+                maps[i].BonusMap = Find(byId, bonus, file, $"[{i}].BonusMap");
         return byId;
     }
 
-    private static void ResolveLevels(LevelsConfig levels, Dictionary<string, MapConfig> byId, string file)
-    {
-        levels.Maps = levels.MapIds.Select((id, i) => Find(byId, id, $"{file}: field 'Maps[{i}]'")).ToList();
-    }
+    private static bool IsPlainSceneName(string name) => MapSceneBuilder.IsPlainName(name) && !GameScenes.IsFixed(name);
+
+    private static void ResolveLevels(LevelsConfig levels, Dictionary<string, MapConfig> byId, string file) =>
+        levels.Maps = levels.MapIds.Select((id, i) => Find(byId, id, file, $"Maps[{i}]")).ToList();
 
     private static void ResolveItems(SkinsConfig skins, Dictionary<string, MapConfig> byId, string file)
     {
@@ -89,17 +93,15 @@ public sealed class ConfigRecords
             var i = 0;
             foreach (var item in items)
             {
-                var field = $"{file}: field '{list}[{i}]";
                 if (item.ID.Length > 0 && !seen.Add(item.ID))
-                    throw new ContentException($"{field}.ID': the item id '{item.ID}' is used twice");
+                    throw new JsonContentException(file, $"{list}[{i}].ID", $"the item id '{item.ID}' is used twice");
                 if (item.UnlockZoneId is { } zone)
-                    item.UnlockZone = Find(byId, zone, $"{field}.UnlockZone'");
+                    item.UnlockZone = Find(byId, zone, file, $"{list}[{i}].UnlockZone");
                 i++;
             }
         }
     }
 
-    private static MapConfig Find(Dictionary<string, MapConfig> byId, string id, string where) =>
-        byId.TryGetValue(id, out var map) ? map : throw new ContentException($"{where}: no map has the id '{id}'");
-
+    private static MapConfig Find(Dictionary<string, MapConfig> byId, string id, string file, string field) =>
+        byId.TryGetValue(id, out var map) ? map : throw new JsonContentException(file, field, $"no map has the id '{id}'");
 }

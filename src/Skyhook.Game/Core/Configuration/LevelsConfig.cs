@@ -5,11 +5,11 @@ namespace Skyhook.Game.Core;
 /// <summary>The ordered zones of the game; their order is the order of play.</summary>
 public sealed class LevelsConfig
 {
-    public bool UseLevelOveride { get; set; }
+    [JsonRequired] public bool UseLevelOveride { get; set; }
 
     [JsonIgnore]
     public List<MapConfig> Maps { get; set; } = new();
 
-    [JsonInclude, JsonPropertyName("Maps")]
+    [JsonInclude, JsonRequired, JsonPropertyName("Maps")]
     internal List<string> MapIds { get; set; } = new();
 }

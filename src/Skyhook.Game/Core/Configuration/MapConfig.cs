@@ -7,15 +7,15 @@ namespace Skyhook.Game.Core;
 public sealed class MapConfig
 {
     /// <summary>The record's own name, by which other records refer to it.</summary>
-    public string Id { get; set; } = "";
-    public string Name { get; set; } = "";
-    public string SceneName { get; set; } = "";
-    public int LevelCount { get; set; }
-    public int AlternateCount { get; set; }
-    public bool IsBonusLevel { get; set; }
-    public bool LightOverride { get; set; }
-    public Vector3 LightDirection { get; set; }
-    public float LightIntensity { get; set; } = 1f;
+    [JsonRequired] public string Id { get; set; } = "";
+    [JsonRequired] public string Name { get; set; } = "";
+    [JsonRequired] public string SceneName { get; set; } = "";
+    [JsonRequired] public int LevelCount { get; set; }
+    [JsonRequired] public int AlternateCount { get; set; }
+    [JsonRequired] public bool IsBonusLevel { get; set; }
+    [JsonRequired] public bool LightOverride { get; set; }
+    [JsonRequired] public Vector3 LightDirection { get; set; }
+    [JsonRequired] public float LightIntensity { get; set; } = 1f;
 
     [JsonIgnore]
     public MapConfig? BonusMap { get; set; }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Skyhook.Engine.Platform;
 
 namespace Skyhook.Game.Core;
 
@@ -9,7 +10,7 @@ namespace Skyhook.Game.Core;
 /// </summary>
 public static class DataStoreDefaults
 {
-    public const string FileName = "DataStoreDefaults.json";
+    public const string Record = "DataStoreDefaults";
 
     private static readonly (string Record, Func<SkinsConfig, IEnumerable<ItemConfig>> List, string ListName)[] _equipment =
     {
@@ -21,24 +22,22 @@ public static class DataStoreDefaults
 
     public static DataStoreData[] Load(string contentPath, ConfigRecords records)
     {
-        var path = Path.Combine(ConfigRecords.FolderIn(contentPath), FileName);
-        var file = ContentFile.Describe(path);
-        var entries = ContentFile.Load<DataStoreData[]>(path);
+        var path = ConfigRecords.PathOf(contentPath, Record);
+        var entries = JsonContent.Load<DataStoreData[]>(path);
         var names = new HashSet<string>(StringComparer.Ordinal);
         for (var i = 0; i < entries.Length; i++)
         {
             var e = entries[i];
-            var field = $"{file}: field '[{i}]";
             if (!names.Add(e.Name))
-                throw new ContentException($"{field}.Name': the record '{e.Name}' is listed twice");
+                throw new JsonContentException(path, $"[{i}].Name", $"the record '{e.Name}' is listed twice");
             if (e.Value.Length > 0 && !Parses(e))
-                throw new ContentException($"{field}.Value': '{e.Value}' is not a {e.Type} value for '{e.Name}'");
+                throw new JsonContentException(path, $"[{i}].Value", $"'{e.Value}' is not a {e.Type} value for '{e.Name}'");
             foreach (var (record, list, listName) in _equipment)
             {
                 if (e.Name != record || e.Value.Length == 0) continue;
                 foreach (var (skins, skinsFile) in new[] { (records.SkinsConfig, "SkinsConfig"), (records.SkinsConfigAB, "SkinsConfigAB") })
                     if (!list(skins).Any(item => item.ID == e.Value))
-                        throw new ContentException($"{field}.Value': no item of {skinsFile}.{listName} has the id '{e.Value}'");
+                        throw new JsonContentException(path, $"[{i}].Value", $"no item of {skinsFile}.{listName} has the id '{e.Value}'");
             }
         }
         return entries;

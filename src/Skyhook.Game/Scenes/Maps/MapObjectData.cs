@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.Json.Serialization;
 using System.Text.Json;
 
 namespace Skyhook.Game.Scenes;
@@ -10,7 +11,7 @@ namespace Skyhook.Game.Scenes;
 /// </summary>
 public class MapObjectData
 {
-    public string Kind { get; set; } = "";
+    [JsonRequired] public string Kind { get; set; } = "";
     public string? Name { get; set; }
     public Vector3? Position { get; set; }
     public Vector3? Rotation { get; set; }

@@ -1,6 +1,6 @@
 using System.Text.Json;
+using Skyhook.Engine.Platform;
 using Skyhook.Engine.Scenes;
-using Skyhook.Game.Core;
 
 namespace Skyhook.Game.Scenes;
 
@@ -25,7 +25,7 @@ public abstract class MapObjectKind<TData> : IMapObjectKind where TData : MapObj
 {
     public abstract string Kind { get; }
 
-    public MapObjectData Read(JsonElement entry, string where) => ContentFile.Read<TData>(entry, where);
+    public MapObjectData Read(JsonElement entry, string where) => JsonContent.Parse<TData>(entry.GetRawText(), where);
 
     void IMapObjectKind.Build(GameObject obj, MapObjectData data) => Build(obj, (TData)data);
 

@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Skyhook.Game.Core;
+using Skyhook.Engine.Platform;
 
 namespace Skyhook.Game.Scenes;
 
@@ -11,16 +11,16 @@ public static class MapObjectKinds
     public static IReadOnlyCollection<string> Names => _kinds.Value.Keys;
 
     /// <summary>The builder of an entry's kind; unknown or missing kinds are a content error naming the entry.</summary>
-    public static IMapObjectKind For(JsonElement entry, string where)
+    public static IMapObjectKind For(JsonElement entry, string file, string field)
     {
         if (entry.ValueKind != JsonValueKind.Object)
-            throw new ContentException($"{where}: an object entry must be a JSON object");
+            throw new JsonContentException(file, field, "an object entry must be a JSON object");
         if (!entry.TryGetProperty(nameof(MapObjectData.Kind), out var kind) || kind.ValueKind != JsonValueKind.String)
-            throw new ContentException($"{where}: the object has no \"Kind\"");
+            throw new JsonContentException(file, field + ".Kind", "required field is missing");
         var name = kind.GetString()!;
         return _kinds.Value.TryGetValue(name, out var builder)
             ? builder
-            : throw new ContentException($"{where}: unknown object kind '{name}' (known: {string.Join(", ", _kinds.Value.Keys.Order())})");
+            : throw new JsonContentException(file, field + ".Kind", $"unknown object kind '{name}' (known: {string.Join(", ", _kinds.Value.Keys.Order())})");
     }
 
     private static Dictionary<string, IMapObjectKind> Discover()

@@ -1,7 +1,7 @@
 using System.Text.Json;
-using Skyhook.Engine;
 using Skyhook.Engine.Platform;
 using Skyhook.Engine.Scenes;
+using Skyhook.Engine;
 using Skyhook.Game.Core;
 
 namespace Skyhook.Game.Scenes;
@@ -27,20 +27,20 @@ public static class MapSceneBuilder
         var path = PathOf(sceneName);
         if (!File.Exists(path))
         {
-            Log.Error($"Map scene '{sceneName}' has no file: {ContentFile.Describe(path)} does not exist.");
+            Log.Error($"Map scene '{sceneName}' has no file: '{path}' does not exist.");
             return null;
         }
         return scene => Build(scene, path);
     }
 
-    private static bool IsPlainName(string name) =>
+    /// <summary>A file name without folders, '..' or characters a file name cannot hold.</summary>
+    public static bool IsPlainName(string name) =>
         name.Length > 0 && name != "." && !name.Contains("..", StringComparison.Ordinal) &&
         name.IndexOfAny(['/', '\\', ':']) < 0 && name.IndexOfAny(Path.GetInvalidFileNameChars()) < 0;
 
     private static void Build(Scene scene, string path)
     {
-        var file = ContentFile.Describe(path);
-        var data = ContentFile.Load<MapFileData>(path);
+        var data = JsonContent.Load<MapFileData>(path);
 
         var root = new GameObject(scene.Name);
         var map = root.AddComponent<Map>();
@@ -51,12 +51,12 @@ public static class MapSceneBuilder
         map._fogColorHigh = data.FogColorHigh;
         map._fogCenter = data.FogCenter;
 
-        BuildObjects(data.Objects, root.Transform, $"{file}: Objects");
+        BuildObjects(data.Objects, root.Transform, path, "Objects");
         for (var i = 0; i < data.Levels.Count; i++)
-            BuildLevel(data.Levels[i], root.Transform, $"{file}: Levels[{i}]");
+            BuildLevel(data.Levels[i], root.Transform, path, $"Levels[{i}]");
     }
 
-    private static void BuildLevel(LevelData data, Transform parent, string where)
+    private static void BuildLevel(LevelData data, Transform parent, string file, string field)
     {
         var obj = new GameObject(data.Name.Length > 0 ? data.Name : "Level", parent);
         var level = obj.AddComponent<Level>();
@@ -68,26 +68,26 @@ public static class MapSceneBuilder
         level._goldLevelComplete = data.GoldLevelComplete;
         level._lowConversionABTest = data.LowConversionABTest ?? false;
         level._active = data.Active ?? false;
-        BuildObjects(data.Objects, obj.Transform, $"{where}.Objects");
-        level._collectibles = BuildObjects(data.Collectibles, obj.Transform, $"{where}.Collectibles").ToArray();
+        BuildObjects(data.Objects, obj.Transform, file, $"{field}.Objects");
+        level._collectibles = BuildObjects(data.Collectibles, obj.Transform, file, $"{field}.Collectibles").ToArray();
     }
 
     /// <summary>Builds each entry (and its children) under <paramref name="parent"/>; returns the top-level objects.</summary>
-    public static List<GameObject> BuildObjects(IReadOnlyList<JsonElement>? entries, Transform parent, string where)
+    public static List<GameObject> BuildObjects(IReadOnlyList<JsonElement>? entries, Transform parent, string file, string field)
     {
         var built = new List<GameObject>();
         if (entries is null) return built;
         for (var i = 0; i < entries.Count; i++)
         {
-            var at = $"{where}[{i}]";
-            var kind = MapObjectKinds.For(entries[i], at);
-            var data = kind.Read(entries[i], $"{at} (kind '{kind.Kind}')");
+            var at = $"{field}[{i}]";
+            var kind = MapObjectKinds.For(entries[i], file, at);
+            var data = kind.Read(entries[i], $"{file}: {at} (kind '{kind.Kind}')");
             var obj = new GameObject(data.Name ?? kind.Kind, parent);
             if (data.Position is { } position) obj.Transform.LocalPosition = position;
             if (data.Rotation is { } rotation) obj.Transform.LocalRotation = Rotations.FromEuler(rotation);
             if (data.Scale is { } scale) obj.Transform.LocalScale = scale;
             kind.Build(obj, data);
-            BuildObjects(data.Objects, obj.Transform, $"{at}.Objects");
+            BuildObjects(data.Objects, obj.Transform, file, $"{at}.Objects");
             built.Add(obj);
         }
         return built;
