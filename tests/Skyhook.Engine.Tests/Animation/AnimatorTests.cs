@@ -125,6 +125,7 @@ public class AnimatorTests
         Assert.True(Angle(knee.LocalRotation, rest * halfBent) < 0.1f);
         Assert.Equal(-0.2f * (0.5f + 1f / 30f), hip.LocalPosition.Y, 4);
 
+        animator.SetBool("IsBall", true);
         animator.Play("Ball");
         Step();
         // Ball does not name the knee: a bone once posed goes back to rest.
