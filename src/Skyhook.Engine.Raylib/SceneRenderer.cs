@@ -60,6 +60,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         DrawLines(camera);
         DrawParticles(camera, rotation);
         DrawDebugShapes();
+        // GL state changes apply at once but the batch draws later: flush it while culling is still off.
+        Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         EndMode3D();
         DrawWorldTexts(camera);
