@@ -20,6 +20,7 @@ public static class HostSetup
         if (options.ContentDir is not null) Application.ContentPath = options.ContentDir;
         Directory.CreateDirectory(options.DataDir);
         Preferences.Open(options.DataDir);
+        Localization.Reset();
         AnalyticsSink.Open(Path.Combine(options.DataDir, AnalyticsSink.FileName));
         PublisherSdk.Configure(options.Cohort);
         ProgressionAnalytics.Reset();
