@@ -49,12 +49,22 @@ public sealed class LimbIK : Component
         var direction = toGoal / reach;
         reach = Math.Clamp(reach, MathF.Abs(upperLength - lowerLength) + 1e-4f, upperLength + lowerLength - 1e-4f);
 
-        // The bend plane: from the bend goal, else as the limb is bent now, else around the upper bone's x.
-        var bendTowards = BendGoal is not null ? BendGoal.Position - a : b - a;
-        var normal = Vector3.Cross(direction, bendTowards);
-        if (normal.LengthSquared() < 1e-10f) normal = Vector3.Cross(direction, Upper.Right);
-        if (normal.LengthSquared() < 1e-10f) return;
-        var side = Vector3.Normalize(Vector3.Cross(normal, direction));
+        // Which side the middle joint goes: towards the bend goal, else keeping the limb's present bend
+        // (around the upper bone's x when it is straight).
+        Vector3 side;
+        if (BendGoal is not null)
+        {
+            var towards = BendGoal.Position - a;
+            side = towards - Vector3.Dot(towards, direction) * direction;
+        }
+        else
+        {
+            var bend = Vector3.Cross(b - a, c - b);
+            if (bend.LengthSquared() < 1e-10f) bend = Upper.Right;
+            side = Vector3.Cross(direction, bend);
+        }
+        if (side.LengthSquared() < 1e-10f) return;
+        side = Vector3.Normalize(side);
 
         // Law of cosines for the angle at the upper joint.
         var cos = (upperLength * upperLength + reach * reach - lowerLength * lowerLength) / (2f * upperLength * reach);

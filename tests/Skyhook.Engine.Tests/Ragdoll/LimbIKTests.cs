@@ -62,6 +62,23 @@ public class LimbIKTests
         Assert.True(Vector3.Distance(ik.End.Position, Vector3.Lerp(start, ik.TargetPosition, 0.5f)) < 1e-3f);
     }
 
+    [Theory]
+    [InlineData(-5f)]
+    [InlineData(5f)]
+    public void BendGoalChoosesTheSideTheMiddleJointGoesTo(float goalZ)
+    {
+        Fresh();
+        var ik = Arm();
+        var goal = new GameObject("goal");
+        goal.Transform.Position = new Vector3(0, -1, goalZ);
+        ik.BendGoal = goal.Transform;
+        ik.TargetPosition = new Vector3(0, -1.5f, 0);
+        ik.PositionWeight = 1f;
+        ik.Update();
+        Assert.True(Vector3.Distance(ik.End!.Position, ik.TargetPosition) < 1e-3f);
+        Assert.Equal(MathF.Sign(goalZ), MathF.Sign(ik.Lower!.Position.Z));
+    }
+
     [Fact]
     public void OutOfReachTheLimbStretchesTowardsTheTarget()
     {
