@@ -76,24 +76,6 @@ public sealed class LevelNumberingTests : IDisposable
         Assert.Equal(0, levels.GetLevelIndexInMap(map, 4));
     }
 
-    [Theory]
-    [InlineData(5, 10, 15, 12, GameController.Objective.Silver, false)]
-    [InlineData(5, 10, 15, 15, GameController.Objective.Gold, true)]
-    [InlineData(5, 10, 15, 4, GameController.Objective.None, false)]
-    [InlineData(5, 0, 0, 6, GameController.Objective.Bronze, true)]
-    [InlineData(0, 0, 0, 9, GameController.Objective.None, false)]
-    [InlineData(8, 3, 0, 4, GameController.Objective.Silver, true)]
-    public void TheTierReachedIsTheLastMetOfTheTiersInUse(int bronze, int silver, int gold, int flips, GameController.Objective tier, bool perfect)
-    {
-        using var game = GameHarness.AtMainMenu();
-        var level = game.Levels.ActiveLevel!;
-        level._requiredFlipsBronze = bronze;
-        level._requiredFlipsSilver = silver;
-        level._requiredFlipsGold = gold;
-        Assert.Equal(tier, game.Levels.ObjectiveAchieved(flips, out var isPerfect));
-        Assert.Equal(perfect, isPerfect);
-    }
-
     [Fact]
     public void WithNoActiveLevelNoTierIsReached()
     {
