@@ -20,6 +20,9 @@ public sealed class GameFlowTests
         return ints;
     }
 
+    /// <summary>The zone-unlocked outfit already unlocked, so finishing the first zone unlocks nothing.</summary>
+    private static readonly (string, int) AstronautUnlocked = ("item-outfit_astro", 1);
+
     private static GameHarness AtLevel(int level, int furthest, string? cohort = null, params (string, int)[] more)
     {
         var dir = GameHarness.NewDataDir();
@@ -197,7 +200,7 @@ public sealed class GameFlowTests
     [Fact]
     public void ContinuingFromAZoneEndLoadsTheNextZone()
     {
-        using var game = AtLevel(5, 5);
+        using var game = AtLevel(5, 5, null, AstronautUnlocked);
         game.Win();
         game.AndWaitForReset(() => game.Game.ContinueNextLevel(false), "ContinueNextLevel");
         Assert.Equal(MenuState.MainMenu, game.UI.ActiveMenuState);
@@ -236,7 +239,7 @@ public sealed class GameFlowTests
     [Fact]
     public void InTheBonusCohortAZoneEndLoadsTheBonusMapAndItsWinReturnsWithoutRaisingTheLevel()
     {
-        using var game = AtLevel(5, 5, "bonuslevels");
+        using var game = AtLevel(5, 5, "bonuslevels", AstronautUnlocked);
         game.Win();
         game.AndWaitForReset(() => game.Game.ContinueNextLevel(false), "ContinueNextLevel");
         Assert.Equal(MenuState.MainMenu, game.UI.ActiveMenuState);
@@ -260,6 +263,27 @@ public sealed class GameFlowTests
         Assert.Equal(MenuState.MainMenu, game.UI.ActiveMenuState);
         Assert.False(game.Levels.BonusMap);
         Assert.Equal("Meadow", game.Levels.ActiveMap!.MapConfig!.Name);
+    }
+
+    [Fact]
+    public void AnItemUnlockedByFinishingTheZoneShowsTheItemScreenBeforeAnyLoad()
+    {
+        using var game = AtLevel(5, 5);
+        var store = Nubrel.ServiceLocator.Service<Store.StoreService>.Get()!;
+        var astronaut = Config.SkinsConfig.Skins.Single(s => s.ID == "outfit_astro");
+        Assert.Equal(Store.StoreService.ItemState.Locked, store.GetItemState(astronaut));
+        var loads = 0;
+        game.Levels.OnLoadStart += () => loads++;
+        game.Win();
+        game.Game.ContinueNextLevel(false);
+        game.Host.Step();
+
+        Assert.Equal(MenuState.ItemUnlockedMenu, game.UI.ActiveMenuState);
+        Assert.Same(astronaut, Assert.Single(game.UI.ItemUnlockedMenu.UnlockedItems));
+        Assert.Equal(Store.StoreService.ItemState.Unlocked, store.GetItemState(astronaut));
+        Assert.Equal(1, Preferences.GetInt("item-outfit_astro"));
+        Assert.Equal(0, loads);
+        Assert.Equal(6, game.Game.Level);
     }
 
     [Fact]
@@ -298,7 +322,7 @@ public sealed class GameFlowTests
     [Fact]
     public void ADoubleTapOnContinueAdvancesOneLevelAndLoadsOnce()
     {
-        using var game = AtLevel(5, 5);
+        using var game = AtLevel(5, 5, null, AstronautUnlocked);
         var loads = 0;
         game.Levels.OnLoadStart += () => loads++;
         game.Win();
@@ -317,7 +341,7 @@ public sealed class GameFlowTests
     [Fact]
     public void BeginWhileALevelIsBeingPutInPlaceStartsNoAttempt()
     {
-        using var game = AtLevel(5, 5);
+        using var game = AtLevel(5, 5, null, AstronautUnlocked);
         game.Win();
         game.Game.ContinueNextLevel(false);
         game.Game.BeginGame();
