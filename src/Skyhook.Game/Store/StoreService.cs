@@ -300,8 +300,9 @@ public sealed class StoreService : Behaviour
         var unlocked = new List<ItemConfig>();
         foreach (var item in _skinsConfig.AllItems)
         {
-            if (!_itemStates.TryGet(item, out var state) || state is not (ItemState.Locked or ItemState.Reveal)) continue;
-            if (item.UnlockThoughZone && IsUnlockRequirementReached(item)) unlocked.Add(item);
+            if (_itemStates.TryGet(item, out var state) && state is ItemState.Locked or ItemState.Reveal
+                && IsUnlockRequirementReached(item))
+                unlocked.Add(item);
         }
         foreach (var item in unlocked) _itemStates.Set(item, ItemState.Unlocked);
         return unlocked;
