@@ -11,6 +11,7 @@ public sealed class CameraController : Behaviour
     internal Transform? _target;
 
     private CameraConfig? _cameraConfig;
+    private bool _initiated;
     private float _zoomMultiplier;
     private Vector3 _rotateLookPosition;
 
@@ -21,6 +22,18 @@ public sealed class CameraController : Behaviour
     }
 
     public Camera? Camera => GetComponent<Camera>();
+
+    protected override void FixedUpdate()
+    {
+        if (!_initiated) Init();
+    }
+
+    private void Init()
+    {
+        _cameraConfig = Config.CameraConfig;
+        _initiated = true;
+        Reset();
+    }
 
     /// <summary>Snaps the camera to its framing of the target.</summary>
     public void Reset()

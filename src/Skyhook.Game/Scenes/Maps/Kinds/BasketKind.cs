@@ -34,7 +34,8 @@ internal sealed class BasketKind : MapObjectKind<MapObjectData>
         Visuals.Part("Net", model.Transform, Mesh.Cone, Net, new(0f, -0.45f, 0f), new(1.4f, 0.9f, 1.4f), upsideDown);
         Visuals.Part("Backboard", model.Transform, Mesh.Cube, Board, new(0f, 0.9f, 0.95f), new(2.6f, 1.8f, 0.12f));
         Visuals.Part("Square", model.Transform, Mesh.Cube, Square, new(0f, 0.55f, 0.88f), new(1.0f, 0.75f, 0.02f));
-        Visuals.Part("Pole", model.Transform, Mesh.Cylinder, Board, new(0f, -2.5f, 1.2f), new(0.25f, 3f, 0.25f));
+        // Long enough to reach the ground from any hoop height; the ground hides the rest.
+        Visuals.Part("Pole", model.Transform, Mesh.Cylinder, Board, new(0f, -15f, 1.2f), new(0.25f, 15f, 0.25f));
 
         basket._dunkVFX = Effect(obj.Transform, "DunkEffect", burst: 30, [Board, Orange], speed: 3f);
         basket._confettiRight = Effect(obj.Transform, "ConfettiRight", burst: 60, ConfettiColors, speed: 7f, new(1.2f, 0f, 0f));
