@@ -29,9 +29,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _material.Shader = _shader.Shader;
     }
 
-    /// <summary>Meshes drawn last frame (after culling), for the frame-time report.</summary>
-    public int DrawnMeshes { get; private set; }
-
     public void Draw()
     {
         var camera = Camera.Main;
@@ -60,6 +57,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         DrawLines(camera);
         DrawParticles(camera, rotation);
         DrawDebugShapes();
+        // GL state changes apply at once but the batch draws later: flush it while culling is still off.
+        Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         EndMode3D();
         DrawWorldTexts(camera);
@@ -108,7 +107,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         var renderers = RenderRegistry.Current.MeshRendererList;
         _transparentCount = 0;
-        DrawnMeshes = 0;
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
@@ -159,7 +157,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (mirrored) Rlgl.DisableBackfaceCulling();
             DrawMesh(mesh, _material, GlSpace.ToGlModel(model));
             if (mirrored) Rlgl.EnableBackfaceCulling();
-            DrawnMeshes++;
         }
     }
 

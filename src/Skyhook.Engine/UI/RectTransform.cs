@@ -50,8 +50,11 @@ public sealed class RectTransform : Component
     /// <summary>The laid-out space of this object, worked out from its canvas down.</summary>
     public UISpace Space => SpaceOf(Transform);
 
-    /// <summary>This rectangle inside <paramref name="parent"/>.</summary>
-    public UISpace Place(in UISpace parent)
+    /// <summary>
+    /// This rectangle inside <paramref name="parent"/>. Hit testing leaves out the press feedback,
+    /// so a button shrinking under the pointer doesn't slip out from under it.
+    /// </summary>
+    public UISpace Place(in UISpace parent, bool withFeedback = true)
     {
         var p = parent.Layout;
         var anchorLow = p.Min + p.Size * AnchorMin;
@@ -62,7 +65,7 @@ public sealed class RectTransform : Component
         var layout = new Rect(pivotPoint - size * Pivot, size);
 
         var local = Transform.LocalScale;
-        var s = new Vector2(local.X, local.Y) * FeedbackScale;
+        var s = new Vector2(local.X, local.Y) * (withFeedback ? FeedbackScale : 1f);
         return new UISpace(layout, parent.Offset + pivotPoint * (Vector2.One - s) * parent.Scale, s * parent.Scale);
     }
 

@@ -43,7 +43,7 @@ public sealed class UISystem : EngineSystem
         into.Clear();
         SortCanvases();
         foreach (var canvas in _sorted)
-            Walk(canvas.Transform, canvas.RootSpace, 1f, true, true, into, isRoot: true);
+            Walk(canvas.Transform, canvas.RootSpace, canvas.RootSpace, 1f, true, true, into, isRoot: true);
     }
 
     /// <summary>The top-most graphic under a screen point that takes the pointer.</summary>
@@ -53,7 +53,7 @@ public sealed class UISystem : EngineSystem
         for (var i = _scratch.Count - 1; i >= 0; i--)
         {
             var item = _scratch[i];
-            if (item.BlocksRaycasts && item.Graphic.RaycastTarget && item.Graphic.HitTest(item.ScreenRect, screenPoint))
+            if (item.BlocksRaycasts && item.Graphic.RaycastTarget && item.Graphic.HitTest(item.HitRect, screenPoint))
                 return item.Graphic;
         }
         return null;
@@ -98,14 +98,19 @@ public sealed class UISystem : EngineSystem
         _pressed = null;
     }
 
-    private void Walk(Transform t, in UISpace parent, float alpha, bool interactable, bool blocks, List<UIDrawItem> into, bool isRoot)
+    private void Walk(Transform t, in UISpace parent, in UISpace hitParent, float alpha, bool interactable, bool blocks, List<UIDrawItem> into, bool isRoot)
     {
         var obj = t.GameObject;
         if (!obj.ActiveSelf) return;
         if (!isRoot && obj.GetComponent<Canvas>() is not null) return;
 
         var space = parent;
-        if (!isRoot && obj.GetComponent<RectTransform>() is { } rect) space = rect.Place(parent);
+        var hitSpace = hitParent;
+        if (!isRoot && obj.GetComponent<RectTransform>() is { } rect)
+        {
+            space = rect.Place(parent);
+            hitSpace = rect.Place(hitParent, withFeedback: false);
+        }
         if (obj.GetComponent<CanvasGroup>() is { } group)
         {
             alpha *= group.Alpha;
@@ -119,12 +124,12 @@ public sealed class UISystem : EngineSystem
             var button = obj.GetComponent<Button>();
             if (button is not null && !(button.Interactable && interactable))
                 color = new Color(color.R * DisabledTint.R, color.G * DisabledTint.G, color.B * DisabledTint.B, color.A * DisabledTint.A);
-            into.Add(new UIDrawItem(graphic, space, color.WithAlpha(color.A * alpha), interactable, blocks));
+            into.Add(new UIDrawItem(graphic, space, hitSpace.ScreenRect, color.WithAlpha(color.A * alpha), interactable, blocks));
         }
 
         var children = t.Children;
         for (var i = 0; i < children.Count; i++)
-            Walk(children[i], space, alpha, interactable, blocks, into, isRoot: false);
+            Walk(children[i], space, hitSpace, alpha, interactable, blocks, into, isRoot: false);
     }
 
     private static bool GroupsAllowInteraction(Transform t)

@@ -56,6 +56,25 @@ public static class ShowcaseScene
         var ring = Solid("Ring", Mesh.TorusWithTube(0.08f), new Vector3(1.2f, 3.5f, 6f), new Vector3(1.6f), Gold);
         ring.Material.Emission = new Color(0.15f, 0.1f, 0f);
 
+        var bonus = new GameObject("Bonus").AddComponent<WorldText>();
+        bonus.Transform.Position = new Vector3(1.2f, 5f, 6f);
+        bonus.Text = "+10";
+        bonus.FontSize = 0.7f;
+        bonus.Color = Gold;
+
+        // The flight from the first trampoline through the ring to the rim.
+        var arc = new GameObject("Flight Path").AddComponent<LineRenderer>();
+        arc.Width = 0.07f;
+        arc.Color = new Color(1f, 1f, 1f, 0.9f);
+        var points = new Vector3[24];
+        for (var i = 0; i < points.Length; i++)
+        {
+            var t = i / (points.Length - 1f);
+            var flat = Vector3.Lerp(new Vector3(-2.2f, 0.6f, 3f), new Vector3(0f, 3.7f, 10.45f), t);
+            points[i] = flat + new Vector3(0f, 4.5f * t * (1f - t) * 2f, 0f);
+        }
+        arc.SetPositions(points);
+
         // Props further and further away, so the fog shows depth.
         for (var i = 0; i < 8; i++)
         {

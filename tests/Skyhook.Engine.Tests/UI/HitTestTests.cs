@@ -69,6 +69,23 @@ public class HitTestTests : UiFixture
     }
 
     [Fact]
+    public void HoldingNearTheEdgeStaysPressedWhileTheButtonShrinks()
+    {
+        var canvas = MakeCanvas();
+        var button = MakeButton(canvas.Transform, "edge", new Vector2(500f, 500f), new Vector2(200f), _clicks);
+
+        Host.PointerDown(new Vector2(598f, 500f));
+        for (var i = 0; i < 5; i++)
+        {
+            Host.Step();
+            Assert.True(button.IsPressed, $"frame {i}");
+        }
+        Host.PointerUp();
+        Host.Step();
+        Assert.Equal(new[] { "edge" }, _clicks);
+    }
+
+    [Fact]
     public void GroupsGateClicksAndRaycasts()
     {
         var canvas = MakeCanvas();
