@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Nubrel.ServiceLocator;
+using OstariPackages.Tool;
 using Skyhook.Engine;
 using Skyhook.Engine.Loop;
 using Skyhook.Engine.Packages.Publisher;
@@ -9,9 +11,6 @@ using Skyhook.Engine.Rendering;
 using Skyhook.Engine.Scenes;
 using Skyhook.Game.Core;
 using Skyhook.Game.Frontend;
-using OstariPackages.Tool;
-using Nubrel.ServiceLocator;
-using OstariPackages.Tech;
 
 namespace Skyhook.Game.Store;
 
@@ -52,7 +51,7 @@ public sealed class StoreService : Behaviour
     private int _playerKeys;
     private int _maxKeys;
     private int _inGameKeys;
-    private ItemStates _itemStates = new();
+    private readonly ItemStates _itemStates = new();
     private GameController? _gameController;
     private LevelController? _levelController;
     private DataStore _dataStore = null!;
@@ -109,7 +108,6 @@ public sealed class StoreService : Behaviour
         }
         if (_coinsDisplay) _coinsDisplay!.GameObject.SetActive(true);
 
-        _itemStates = new ItemStates();
         _itemStates.Load(_skinsConfig.Hats);
         _itemStates.Load(_skinsConfig.Skins);
         _itemStates.Load(_skinsConfig.Balls);
@@ -300,7 +298,7 @@ public sealed class StoreService : Behaviour
         var unlocked = new List<ItemConfig>();
         foreach (var item in _skinsConfig.AllItems)
         {
-            if (_itemStates.TryGet(item, out var state) && state is ItemState.Locked or ItemState.Reveal
+            if (_itemStates.TryGet(item, out var state) && state is (ItemState.Locked or ItemState.Reveal)
                 && IsUnlockRequirementReached(item))
                 unlocked.Add(item);
         }
