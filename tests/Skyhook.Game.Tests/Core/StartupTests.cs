@@ -123,4 +123,12 @@ public sealed class StartupTests
         Assert.Contains("GameConfig.json: field 'HoopRadius'", game.Loading.ErrorScreen!.Reason);
         Assert.False(Nubrel.ServiceLocator.Service<GameController>.Exists);
     }
+
+    [Theory]
+    [InlineData("short reason", 36, "short reason")]
+    [InlineData("one two three four", 9, "one two\nthree\nfour")]
+    [InlineData("see /a/long/path/to/Meadow.json now", 12, "see\n/a/long/\npath/to/\nMeadow.json\nnow")]
+    [InlineData("abcdefghij", 4, "abcd\nefgh\nij")]
+    public void TheErrorReasonIsWrappedToTheScreen(string reason, int width, string wrapped) =>
+        Assert.Equal(wrapped, ErrorScreen.Wrap(reason, width));
 }
