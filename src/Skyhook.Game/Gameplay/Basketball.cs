@@ -3,6 +3,7 @@ using Nubrel.ServiceLocator;
 using OstariPackages.Tech;
 using OstariPackages.Tool;
 using Skyhook.Engine.Physics;
+using Skyhook.Engine.Rendering;
 using Skyhook.Engine.Scenes;
 using Skyhook.Game.Core;
 
@@ -20,7 +21,6 @@ public sealed class Basketball : Behaviour
     private bool _attachedToHand = true;
     private GameController? _gameController;
     private PlayerController? _playerController;
-    private MissionManager? _missionManager;
     private SphereCollider? _collider;
     private Rigidbody? _rigidbody;
 
@@ -31,7 +31,6 @@ public sealed class Basketball : Behaviour
     {
         _gameController = Service<GameController>.Get();
         _playerController = Service<PlayerController>.Get();
-        _missionManager = SingletonMB<MissionManager>.Instance;
         _rigidbody = GetComponent<Rigidbody>();
         if (_rigidbody) _rigidbody!.IsKinematic = true;
         _collider = GetComponent<SphereCollider>();
@@ -53,7 +52,7 @@ public sealed class Basketball : Behaviour
     public void DunkBall()
     {
         if (!Release()) return;
-        _missionManager?.IncrementValue("DUNK", 1);
+        SingletonMB<MissionManager>.Instance?.IncrementValue("DUNK", 1);
     }
 
     /// <summary>Lets the ball fly on with the body's speed (a failure); no dunk is counted.</summary>
@@ -70,6 +69,17 @@ public sealed class Basketball : Behaviour
         var velocity = pelvis ? pelvis!.Velocity : Vector3.Zero;
         _rigidbody.Velocity = velocity.Length() <= 1e-5f ? Vector3.Zero : velocity;
         return true;
+    }
+
+    /// <summary>Replaces the ball's look; <see cref="Model"/> is the new one from now on.</summary>
+    public void SetBasketballSkin(BallConfig ballConfig)
+    {
+        foreach (var child in Transform.Children) Destroy(child.GameObject);
+        var model = new GameObject("BallModel", Transform);
+        var renderer = model.AddComponent<MeshRenderer>();
+        renderer.Mesh = ItemLooks.Ball(ballConfig.Prefab, CharacterSkeleton.BallRadius);
+        renderer.Material = new Material(Color.White) { Name = ballConfig.ID };
+        _model = model;
     }
 
     /// <summary>Back in the hand for the next attempt; the next after-animation step puts it there.</summary>

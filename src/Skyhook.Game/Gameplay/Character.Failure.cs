@@ -28,7 +28,7 @@ public sealed partial class Character
     /// <summary>Shared by every failure: counts the death once a launch and tells the listeners every time.</summary>
     public void Died()
     {
-        if (_alive) _missionManager?.IncrementValue("DEATH", 1);
+        if (_alive) Missions?.IncrementValue("DEATH", 1);
         _alive = false;
         OnDied?.Invoke();
     }

@@ -43,17 +43,19 @@ public sealed partial class Character : Behaviour
     internal Rigidbody _legsRight = null!;
     internal List<Rigidbody> _allRigidBodies = new();
 
+    /// <summary>Each body's centre of mass in its own space, index for index with <see cref="_allRigidBodies"/>.</summary>
+    internal Vector3[] _bodyCentres = [];
+
     private bool _tucked;
     private bool _launched;
     private bool _grabbedHoop;
     private bool _reverseCam;
     private bool _turned;
     private CharacterHat? _characterHat;
-    private int _flips;
+    internal int _flips;
     private GameController? _gameController;
     private LevelController? _levelController;
     private PlayerController? _playerController;
-    private MissionManager? _missionManager;
     private GameConfig _gameConfig = null!;
     private float _launchTime;
     private readonly float _rotateDirection = 1f;
@@ -92,14 +94,19 @@ public sealed partial class Character : Behaviour
     /// <summary>Minus the mean up axis of the two leg bodies (their up runs down the leg): the way the feet point from the hips, reversed.</summary>
     public Vector3 Orientation => -(_legsLeft.Transform.Up + _legsRight.Transform.Up) / 2f;
 
-    protected override void Awake() => _characterHat = GetComponent<CharacterHat>();
+    /// <summary>The single missions instance, looked up when a counter moves.</summary>
+    private static MissionManager? Missions => SingletonMB<MissionManager>.Instance;
 
-    protected override void Start()
+    /// <summary>
+    /// Services are fetched when the object is created: a map load can switch the character off
+    /// before its first frame, and the reset that follows needs them.
+    /// </summary>
+    protected override void Awake()
     {
+        _characterHat = GetComponent<CharacterHat>();
         _gameController = Service<GameController>.Get();
         _levelController = Service<LevelController>.Get();
         _playerController = Service<PlayerController>.Get();
-        _missionManager = SingletonMB<MissionManager>.Instance;
         _gameConfig = Config.GameConfig;
         JoinSensor();
     }
@@ -161,8 +168,8 @@ public sealed partial class Character : Behaviour
         _launchTime = Time.Elapsed;
         _resetTimer = _attemptTimer = 0f;
 
-        _missionManager?.IncrementValue("LAUNCH", 1);
-        _missionManager?.ResetValue("COMBO");
+        Missions?.IncrementValue("LAUNCH", 1);
+        Missions?.ResetValue("COMBO");
 
         foreach (var body in _allRigidBodies)
         {
@@ -208,9 +215,11 @@ public sealed partial class Character : Behaviour
     private void SpinDrive()
     {
         var drive = _pelvisJoint.SlerpDrive;
+        var spin = _tucked ? _gameConfig.RotateForce * _rotateDirection : 0f;
+        if (_launched && !Ragdoll) TurnWholeBody(spin - _puppetPelvis.AngularVelocity.X);
         if (_tucked)
         {
-            var w = new Vector3(_gameConfig.RotateForce * _rotateDirection, 0f, 0f);
+            var w = new Vector3(spin, 0f, 0f);
             _pelvisJoint.TargetAngularVelocity = w;
             _puppetPelvis.AngularVelocity = w;
             _pelvisJoint.SlerpDrive = drive with { MaximumForce = _gameConfig.RotateForceMax };
@@ -223,6 +232,33 @@ public sealed partial class Character : Behaviour
             _puppetPelvis.AngularVelocity = Vector3.Zero;
             _pelvisJoint.SlerpDrive = drive with { MaximumForce = 0f };
             _puppetPelvis.AngularDrag = _gameConfig.AngularDrag;
+        }
+    }
+
+    /// <summary>
+    /// Adds a turn about world x to every body, about the body's centre of mass. The pelvis alone is a
+    /// small share of the body's inertia: set on it alone, a spin would take most of a second to spread
+    /// to the limbs and as long to die out after letting go. Moving all bodies as one keeps their
+    /// relative motion (the muscles' work) and the flight of the centre of mass.
+    /// </summary>
+    private void TurnWholeBody(float deltaX)
+    {
+        if (MathF.Abs(deltaX) < 1e-6f) return;
+        var mass = 0f;
+        var centre = Vector3.Zero;
+        for (var i = 0; i < _allRigidBodies.Count; i++)
+        {
+            var body = _allRigidBodies[i];
+            centre += body.Transform.TransformPoint(_bodyCentres[i]) * body.Mass;
+            mass += body.Mass;
+        }
+        centre /= mass;
+        var turn = new Vector3(deltaX, 0f, 0f);
+        for (var i = 0; i < _allRigidBodies.Count; i++)
+        {
+            var body = _allRigidBodies[i];
+            body.AngularVelocity += turn;
+            body.Velocity += Vector3.Cross(turn, body.Transform.TransformPoint(_bodyCentres[i]) - centre);
         }
     }
 
@@ -259,8 +295,8 @@ public sealed partial class Character : Behaviour
     {
         if (Ragdoll || !_launched) return;
         _flips++;
-        _missionManager?.IncrementValue("FLIPS", 1);
-        _missionManager?.IncrementValue("COMBO", 1);
+        Missions?.IncrementValue("FLIPS", 1);
+        Missions?.IncrementValue("COMBO", 1);
     }
 
     // ---- limp, locks and weights ----

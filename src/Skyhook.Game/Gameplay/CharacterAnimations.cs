@@ -1,6 +1,6 @@
 using System.Numerics;
 using Skyhook.Engine.Animation;
-using static Skyhook.Game.Gameplay.CharacterSkeleton;
+using static Skyhook.Engine.Ragdoll.HumanoidSkeleton;
 
 namespace Skyhook.Game.Gameplay;
 
@@ -64,13 +64,14 @@ public static class CharacterAnimations
 
     // ---- key poses: (forward, outward, twist) per bone ----
 
+    private static readonly string[] Bones = CharacterSkeleton.Create().Bones.Select(b => b.Name).ToArray();
     private static readonly int BoneCount = Bones.Length;
 
     private static Vector3[] Key(params (string Bone, float Forward, float Outward, float Twist)[] angles)
     {
         var key = new Vector3[BoneCount];
         foreach (var (bone, forward, outward, twist) in angles)
-            key[Array.FindIndex(Bones, b => b.Name == bone)] = new Vector3(forward, outward, twist);
+            key[Array.IndexOf(Bones, bone)] = new Vector3(forward, outward, twist);
         return key;
     }
 
@@ -80,44 +81,44 @@ public static class CharacterAnimations
     private static (string, float, float, float)[] Join(params (string, float, float, float)[][] parts) => parts.SelectMany(p => p).ToArray();
 
     private static readonly Vector3[] Stand = Key(Join(
-        [(Spine, 3f, 0f, 0f), (Head, -3f, 0f, 0f)],
-        [(UpperArmLeft, 4f, 12f, 0f), (LowerArmLeft, 16f, 0f, 0f), (HandLeft, 6f, 0f, 0f)],
+        [(Chest, 3f, 0f, 0f), (Head, -3f, 0f, 0f)],
+        [(LeftUpperArm, 4f, 12f, 0f), (LeftLowerArm, 16f, 0f, 0f), (LeftHand, 6f, 0f, 0f)],
         // The right arm carries the ball at the hip, forearm forward, palm up.
-        [(UpperArmRight, 14f, 16f, 0f), (LowerArmRight, 62f, -6f, 0f), (HandRight, 8f, 0f, 0f)],
-        Both(UpperLegLeft, UpperLegRight, 2f, 4f), Both(LowerLegLeft, LowerLegRight, -4f, 0f), Both(FootLeft, FootRight, 2f, 0f)));
+        [(RightUpperArm, 14f, 16f, 0f), (RightLowerArm, 62f, -6f, 0f), (RightHand, 8f, 0f, 0f)],
+        Both(LeftUpperLeg, RightUpperLeg, 2f, 4f), Both(LeftLowerLeg, RightLowerLeg, -4f, 0f), Both(LeftFoot, RightFoot, 2f, 0f)));
 
     private static readonly Vector3[] Crouch = Key(Join(
-        [(Pelvis, 8f, 0f, 0f), (Spine, 26f, 0f, 0f), (Head, -18f, 0f, 0f)],
-        Both(UpperArmLeft, UpperArmRight, -48f, 14f), Both(LowerArmLeft, LowerArmRight, 24f, 0f),
-        Both(UpperLegLeft, UpperLegRight, 58f, 6f), Both(LowerLegLeft, LowerLegRight, -92f, 0f), Both(FootLeft, FootRight, 34f, 0f)));
+        [(Pelvis, 8f, 0f, 0f), (Chest, 26f, 0f, 0f), (Head, -18f, 0f, 0f)],
+        Both(LeftUpperArm, RightUpperArm, -48f, 14f), Both(LeftLowerArm, RightLowerArm, 24f, 0f),
+        Both(LeftUpperLeg, RightUpperLeg, 58f, 6f), Both(LeftLowerLeg, RightLowerLeg, -92f, 0f), Both(LeftFoot, RightFoot, 34f, 0f)));
 
     private static readonly Vector3[] Reach = Key(Join(
-        [(Pelvis, -4f, 0f, 0f), (Spine, -8f, 0f, 0f), (Head, -10f, 0f, 0f)],
-        Both(UpperArmLeft, UpperArmRight, 150f, 18f), Both(LowerArmLeft, LowerArmRight, 10f, 0f), Both(HandLeft, HandRight, -10f, 0f),
-        Both(UpperLegLeft, UpperLegRight, -4f, 3f), Both(LowerLegLeft, LowerLegRight, -3f, 0f), Both(FootLeft, FootRight, -30f, 0f)));
+        [(Pelvis, 6f, 0f, 0f), (Chest, -12f, 0f, 0f), (Head, -10f, 0f, 0f)],
+        Both(LeftUpperArm, RightUpperArm, 150f, 18f), Both(LeftLowerArm, RightLowerArm, 10f, 0f), Both(LeftHand, RightHand, -10f, 0f),
+        Both(LeftUpperLeg, RightUpperLeg, -4f, 3f), Both(LeftLowerLeg, RightLowerLeg, -3f, 0f), Both(LeftFoot, RightFoot, -30f, 0f)));
 
     private static readonly Vector3[] Flight = Key(Join(
-        [(Spine, -4f, 0f, 0f), (Head, 6f, 0f, 0f)],
-        Both(UpperArmLeft, UpperArmRight, 128f, 34f), Both(LowerArmLeft, LowerArmRight, 16f, 0f), Both(HandLeft, HandRight, -6f, 0f),
-        Both(UpperLegLeft, UpperLegRight, 14f, 5f), Both(LowerLegLeft, LowerLegRight, -34f, 0f), Both(FootLeft, FootRight, -18f, 0f)));
+        [(Pelvis, 6f, 0f, 0f), (Chest, -8f, 0f, 0f), (Head, 6f, 0f, 0f)],
+        Both(LeftUpperArm, RightUpperArm, 128f, 34f), Both(LeftLowerArm, RightLowerArm, 16f, 0f), Both(LeftHand, RightHand, -6f, 0f),
+        Both(LeftUpperLeg, RightUpperLeg, 14f, 5f), Both(LeftLowerLeg, RightLowerLeg, -34f, 0f), Both(LeftFoot, RightFoot, -18f, 0f)));
 
     private static readonly Vector3[] Tuck = Key(Join(
-        [(Pelvis, 10f, 0f, 0f), (Spine, 42f, 0f, 0f), (Head, 28f, 0f, 0f)],
-        Both(UpperArmLeft, UpperArmRight, 62f, 8f), Both(LowerArmLeft, LowerArmRight, 78f, -8f), Both(HandLeft, HandRight, 10f, 0f),
-        Both(UpperLegLeft, UpperLegRight, 124f, 6f), Both(LowerLegLeft, LowerLegRight, -138f, 0f), Both(FootLeft, FootRight, 22f, 0f)));
+        [(Pelvis, 10f, 0f, 0f), (Chest, 42f, 0f, 0f), (Head, 28f, 0f, 0f)],
+        Both(LeftUpperArm, RightUpperArm, 62f, 8f), Both(LeftLowerArm, RightLowerArm, 78f, -8f), Both(LeftHand, RightHand, 10f, 0f),
+        Both(LeftUpperLeg, RightUpperLeg, 124f, 6f), Both(LeftLowerLeg, RightLowerLeg, -138f, 0f), Both(LeftFoot, RightFoot, 22f, 0f)));
 
     private static readonly Vector3[] Slack = Key(Join(
-        [(Spine, 10f, 0f, 0f), (Head, 16f, 4f, 0f)],
-        Both(UpperArmLeft, UpperArmRight, 10f, 24f), Both(LowerArmLeft, LowerArmRight, 28f, 0f),
-        Both(UpperLegLeft, UpperLegRight, 8f, 8f), Both(LowerLegLeft, LowerLegRight, -22f, 0f), Both(FootLeft, FootRight, 12f, 0f)));
+        [(Chest, 10f, 0f, 0f), (Head, 16f, 4f, 0f)],
+        Both(LeftUpperArm, RightUpperArm, 10f, 24f), Both(LeftLowerArm, RightLowerArm, 28f, 0f),
+        Both(LeftUpperLeg, RightUpperLeg, 8f, 8f), Both(LeftLowerLeg, RightLowerLeg, -22f, 0f), Both(LeftFoot, RightFoot, 12f, 0f)));
 
     private static readonly Vector3[] Proud = Key(Join(
-        [(Pelvis, 0f, 3f, 0f), (Spine, -2f, -2f, 0f), (Head, -4f, 5f, 0f)],
+        [(Pelvis, 0f, 3f, 0f), (Chest, -2f, -2f, 0f), (Head, -4f, 5f, 0f)],
         // Left hand on the hip, right arm still carrying the ball.
-        [(UpperArmLeft, -14f, 42f, 0f), (LowerArmLeft, 96f, -20f, 30f), (HandLeft, 10f, 0f, 0f)],
-        [(UpperArmRight, 14f, 16f, 0f), (LowerArmRight, 62f, -6f, 0f), (HandRight, 8f, 0f, 0f)],
-        [(UpperLegLeft, 3f, 7f, 0f), (UpperLegRight, -2f, 3f, 0f), (LowerLegLeft, -9f, 0f, 0f), (LowerLegRight, -2f, 0f, 0f)],
-        Both(FootLeft, FootRight, 4f, 0f)));
+        [(LeftUpperArm, -14f, 42f, 0f), (LeftLowerArm, 96f, -20f, 30f), (LeftHand, 10f, 0f, 0f)],
+        [(RightUpperArm, 14f, 16f, 0f), (RightLowerArm, 62f, -6f, 0f), (RightHand, 8f, 0f, 0f)],
+        [(LeftUpperLeg, 3f, 7f, 0f), (RightUpperLeg, -2f, 3f, 0f), (LeftLowerLeg, -9f, 0f, 0f), (RightLowerLeg, -2f, 0f, 0f)],
+        Both(LeftFoot, RightFoot, 4f, 0f)));
 
     // ---- clips ----
 
@@ -128,15 +129,15 @@ public static class CharacterAnimations
         Write(pose, Stand, Stand, 0f, p, static (bone, a, p) => bone switch
         {
             Pelvis => a + new Vector3(0f, 2.2f * MathF.Sin(p), 0f),
-            Spine => a + new Vector3(1.4f * MathF.Sin(2f * p), -1.6f * MathF.Sin(p), 0f),
+            Chest => a + new Vector3(1.4f * MathF.Sin(2f * p), -1.6f * MathF.Sin(p), 0f),
             Head => a + new Vector3(1.2f * MathF.Sin(2f * p + 0.6f), 1f * MathF.Sin(p + 0.5f), 9f * MathF.Sin(p)),
-            UpperArmLeft => a + new Vector3(3f * MathF.Sin(p + 0.4f), 2f * MathF.Sin(2f * p), 0f),
-            LowerArmLeft => a + new Vector3(4f * MathF.Sin(p + 0.9f), 0f, 0f),
-            LowerArmRight => a + new Vector3(3f * MathF.Sin(2f * p + 1f), 0f, 0f),
-            UpperLegLeft => a + new Vector3(0f, -1.5f * MathF.Sin(p), 0f),
-            UpperLegRight => a + new Vector3(0f, 1.5f * MathF.Sin(p), 0f),
-            LowerLegLeft => a + new Vector3(-2.5f * (0.5f + 0.5f * MathF.Sin(p)), 0f, 0f),
-            LowerLegRight => a + new Vector3(-2.5f * (0.5f - 0.5f * MathF.Sin(p)), 0f, 0f),
+            LeftUpperArm => a + new Vector3(3f * MathF.Sin(p + 0.4f), 2f * MathF.Sin(2f * p), 0f),
+            LeftLowerArm => a + new Vector3(4f * MathF.Sin(p + 0.9f), 0f, 0f),
+            RightLowerArm => a + new Vector3(3f * MathF.Sin(2f * p + 1f), 0f, 0f),
+            LeftUpperLeg => a + new Vector3(0f, -1.5f * MathF.Sin(p), 0f),
+            RightUpperLeg => a + new Vector3(0f, 1.5f * MathF.Sin(p), 0f),
+            LeftLowerLeg => a + new Vector3(-2.5f * (0.5f + 0.5f * MathF.Sin(p)), 0f, 0f),
+            RightLowerLeg => a + new Vector3(-2.5f * (0.5f - 0.5f * MathF.Sin(p)), 0f, 0f),
             _ => a,
         });
         pose.RootOffset = new Vector3(0.012f * MathF.Sin(p), -0.008f * (1f - MathF.Cos(2f * p)), 0f);
@@ -164,12 +165,12 @@ public static class CharacterAnimations
         var p = t * Tau;
         Write(pose, Flight, Flight, 0f, p, static (bone, a, p) => bone switch
         {
-            UpperArmLeft => a + new Vector3(6f * MathF.Sin(p), 6f * MathF.Sin(p + 1.2f), 0f),
-            UpperArmRight => a + new Vector3(6f * MathF.Sin(p + 0.7f), 6f * MathF.Sin(p + 2f), 0f),
-            UpperLegLeft => a + new Vector3(9f * MathF.Sin(p), 0f, 0f),
-            UpperLegRight => a + new Vector3(-9f * MathF.Sin(p), 0f, 0f),
-            LowerLegLeft => a + new Vector3(-10f * (0.5f + 0.5f * MathF.Sin(p + 0.8f)), 0f, 0f),
-            LowerLegRight => a + new Vector3(-10f * (0.5f - 0.5f * MathF.Sin(p + 0.8f)), 0f, 0f),
+            LeftUpperArm => a + new Vector3(6f * MathF.Sin(p), 6f * MathF.Sin(p + 1.2f), 0f),
+            RightUpperArm => a + new Vector3(6f * MathF.Sin(p + 0.7f), 6f * MathF.Sin(p + 2f), 0f),
+            LeftUpperLeg => a + new Vector3(9f * MathF.Sin(p), 0f, 0f),
+            RightUpperLeg => a + new Vector3(-9f * MathF.Sin(p), 0f, 0f),
+            LeftLowerLeg => a + new Vector3(-10f * (0.5f + 0.5f * MathF.Sin(p + 0.8f)), 0f, 0f),
+            RightLowerLeg => a + new Vector3(-10f * (0.5f - 0.5f * MathF.Sin(p + 0.8f)), 0f, 0f),
             Head => a + new Vector3(2f * MathF.Sin(2f * p), 0f, 0f),
             _ => a,
         });
@@ -180,9 +181,9 @@ public static class CharacterAnimations
     {
         Write(pose, Tuck, Tuck, 0f, MathF.Sin(t * Tau), static (bone, a, squeeze) => bone switch
         {
-            Spine => a + new Vector3(2f * squeeze, 0f, 0f),
-            UpperLegLeft or UpperLegRight => a + new Vector3(3f * squeeze, 0f, 0f),
-            LowerArmLeft or LowerArmRight => a + new Vector3(3f * squeeze, 0f, 0f),
+            Chest => a + new Vector3(2f * squeeze, 0f, 0f),
+            LeftUpperLeg or RightUpperLeg => a + new Vector3(3f * squeeze, 0f, 0f),
+            LeftLowerArm or RightLowerArm => a + new Vector3(3f * squeeze, 0f, 0f),
             _ => a,
         });
     }
@@ -201,7 +202,7 @@ public static class CharacterAnimations
         Write(pose, Proud, Proud, 0f, p, static (bone, a, p) => bone switch
         {
             Pelvis => a + new Vector3(0f, 1.5f * MathF.Sin(p), 0f),
-            Spine => a + new Vector3(1.2f * MathF.Sin(2f * p), -1.2f * MathF.Sin(p), 0f),
+            Chest => a + new Vector3(1.2f * MathF.Sin(2f * p), -1.2f * MathF.Sin(p), 0f),
             Head => a + new Vector3(0f, 3f * MathF.Sin(p + 0.4f), 5f * MathF.Sin(p)),
             _ => a,
         });
@@ -247,7 +248,7 @@ public static class CharacterAnimations
     {
         for (var i = 0; i < BoneCount; i++)
         {
-            var name = Bones[i].Name;
+            var name = Bones[i];
             var a = Vector3.Lerp(from[i], to[i], blend);
             if (touch is not null) a = touch(name, a, phase);
             Bend(pose, name, a.X, a.Y, a.Z);
@@ -257,10 +258,12 @@ public static class CharacterAnimations
     /// <summary>Sets one bone from anatomical angles: forward swing, outward swing and twist, in degrees.</summary>
     public static void Bend(Pose pose, string bone, float forward, float outward, float twist)
     {
-        // Hanging frames are turned half a turn about x: their tips swing forward for negative x.
-        var x = IsLimb(bone) ? -forward : forward;
-        var z = IsLeft(bone) ? outward : -outward;
-        pose.Set(bone, x, twist, z);
+        // Every bone's tip swings forward about its +x. Upright trunk bones lean to +x about -z;
+        // hanging limbs (and feet) have their x turned to -x, so their tips swing to +x about +z.
+        float z;
+        if (CharacterSkeleton.IsTrunk(bone)) z = -outward;
+        else z = CharacterSkeleton.IsLeft(bone) ? -outward : outward;
+        pose.Set(bone, forward, twist, z);
     }
 
     private static float SmoothStep(float u)

@@ -1,99 +1,99 @@
 using System.Numerics;
+using Skyhook.Engine.Ragdoll;
 using Skyhook.Engine.Scenes;
+using H = Skyhook.Engine.Ragdoll.HumanoidSkeleton;
 
 namespace Skyhook.Game.Gameplay;
 
 /// <summary>
-/// The character's skeleton: a rounded, friendly figure about 1.85 tall with a big head, standing
-/// with its feet at the origin and facing +z. Every bone's +y points towards its child, so the
-/// limbs hang with their frames turned half a turn about x; a pose's x rotation therefore swings
-/// every bone the same way in the world (see <see cref="CharacterAnimations"/>).
+/// The character's skeleton: a rounded, friendly figure 1.85 tall with a big head, standing in a
+/// slight A-pose with its feet at the origin, facing +z. Bone names are the engine humanoid's.
+/// Joint ranges let it tuck knees to chest and throw its arms overhead, and no further.
 /// </summary>
 public static class CharacterSkeleton
 {
-    public const string Pelvis = "Pelvis";
-    public const string Spine = "Spine";
-    public const string Head = "Head";
-    public const string UpperArmLeft = "UpperArm.L";
-    public const string LowerArmLeft = "LowerArm.L";
-    public const string HandLeft = "Hand.L";
-    public const string UpperArmRight = "UpperArm.R";
-    public const string LowerArmRight = "LowerArm.R";
-    public const string HandRight = "Hand.R";
-    public const string UpperLegLeft = "UpperLeg.L";
-    public const string LowerLegLeft = "LowerLeg.L";
-    public const string FootLeft = "Foot.L";
-    public const string UpperLegRight = "UpperLeg.R";
-    public const string LowerLegRight = "LowerLeg.R";
-    public const string FootRight = "Foot.R";
+    public const float HeadRadius = 0.18f;
 
-    /// <summary>Where the hat sits: the crown of the head.</summary>
+    /// <summary>Where the hat sits: the crown of the head, one unit the head's width.</summary>
     public const string HatHolder = "HatHolder";
 
     /// <summary>Where the ball sits in the right hand.</summary>
     public const string BallPoint = "BallPoint";
 
-    public const float HeadRadius = 0.19f;
+    public const float BallRadius = 0.12f;
 
-    /// <summary>One bone: its parent, where it sits on the parent (parent's frame), and whether it hangs.</summary>
-    public readonly record struct Bone(string Name, string? Parent, Vector3 LocalPosition, bool Hangs, float Length);
+    public static readonly string[] Trunk = [H.Pelvis, H.Chest, H.Head];
 
-    private static readonly Quaternion HangingFromUpright = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
-
-    /// <summary>The bones, parents first. Lengths run along each bone's +y to the next joint.</summary>
-    public static readonly Bone[] Bones =
-    [
-        new(Pelvis, null, new Vector3(0f, 0.92f, 0f), false, 0.14f),
-        new(Spine, Pelvis, new Vector3(0f, 0.14f, 0f), false, 0.42f),
-        new(Head, Spine, new Vector3(0f, 0.42f, 0f), false, 2f * HeadRadius),
-        new(UpperArmLeft, Spine, new Vector3(-0.23f, 0.36f, 0f), true, 0.28f),
-        new(LowerArmLeft, UpperArmLeft, new Vector3(0f, 0.28f, 0f), false, 0.25f),
-        new(HandLeft, LowerArmLeft, new Vector3(0f, 0.25f, 0f), false, 0.1f),
-        new(UpperArmRight, Spine, new Vector3(0.23f, 0.36f, 0f), true, 0.28f),
-        new(LowerArmRight, UpperArmRight, new Vector3(0f, 0.28f, 0f), false, 0.25f),
-        new(HandRight, LowerArmRight, new Vector3(0f, 0.25f, 0f), false, 0.1f),
-        new(UpperLegLeft, Pelvis, new Vector3(-0.1f, -0.02f, 0f), true, 0.41f),
-        new(LowerLegLeft, UpperLegLeft, new Vector3(0f, 0.41f, 0f), false, 0.39f),
-        new(FootLeft, LowerLegLeft, new Vector3(0f, 0.39f, 0f), false, 0.1f),
-        new(UpperLegRight, Pelvis, new Vector3(0.1f, -0.02f, 0f), true, 0.41f),
-        new(LowerLegRight, UpperLegRight, new Vector3(0f, 0.41f, 0f), false, 0.39f),
-        new(FootRight, LowerLegRight, new Vector3(0f, 0.39f, 0f), false, 0.1f),
-    ];
-
-    /// <summary>Whether a bone is on the figure's left (x &lt; 0).</summary>
-    public static bool IsLeft(string bone) => bone.EndsWith(".L", StringComparison.Ordinal);
-
-    private static readonly HashSet<string> _limbs = FindLimbs();
-
-    /// <summary>Whether a bone hangs: a limb bone, whose frame is turned with the limb's root.</summary>
-    public static bool IsLimb(string bone) => _limbs.Contains(bone);
-
-    private static HashSet<string> FindLimbs()
+    public static SkeletonDescription Create()
     {
-        var limbs = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var b in Bones)
-            if (b.Hangs || (b.Parent is not null && limbs.Contains(b.Parent))) limbs.Add(b.Name);
-        return limbs;
+        var bones = new List<BoneDescription>
+        {
+            new() { Name = H.Pelvis, Head = new(0f, 0.92f, 0f), Tail = new(0f, 1.06f, 0f), BoxSize = new(0.32f, 0.2f, 0.21f), Mass = 8f, Group = MuscleGroup.Hips },
+            new()
+            {
+                Name = H.Chest, Parent = H.Pelvis, Head = new(0f, 1.06f, 0f), Tail = new(0f, 1.47f, 0f), BoxSize = new(0.38f, 0.41f, 0.24f), Mass = 12f,
+                Group = MuscleGroup.Spine, LowTwist = -25, HighTwist = 25, SwingY = 20, SwingZ = 45,
+            },
+            new()
+            {
+                Name = H.Head, Parent = H.Chest, Head = new(0f, 1.49f, 0f), Tail = new(0f, 1.49f + 2f * HeadRadius, 0f), Radius = HeadRadius, Mass = 4.5f,
+                Group = MuscleGroup.Head, LowTwist = -50, HighTwist = 50, SwingY = 30, SwingZ = 40,
+            },
+        };
+        foreach (var side in new[] { BodySide.Left, BodySide.Right })
+        {
+            var x = side == BodySide.Left ? -1f : 1f;
+            var (upperArm, lowerArm, hand) = side == BodySide.Left ? (H.LeftUpperArm, H.LeftLowerArm, H.LeftHand) : (H.RightUpperArm, H.RightLowerArm, H.RightHand);
+            var (upperLeg, lowerLeg, foot) = side == BodySide.Left ? (H.LeftUpperLeg, H.LeftLowerLeg, H.LeftFoot) : (H.RightUpperLeg, H.RightLowerLeg, H.RightFoot);
+            bones.Add(new()
+            {
+                Name = upperArm, Parent = H.Chest, Head = new(0.235f * x, 1.42f, 0f), Tail = new(0.265f * x, 1.15f, 0f), Radius = 0.065f, Mass = 2.5f,
+                Group = MuscleGroup.Arm, Side = side, LowTwist = -60, HighTwist = 60, SwingY = 110, SwingZ = 150,
+            });
+            bones.Add(new()
+            {
+                Name = lowerArm, Parent = upperArm, Head = new(0.265f * x, 1.15f, 0f), Tail = new(0.29f * x, 0.91f, 0f), Radius = 0.055f, Mass = 1.8f,
+                Group = MuscleGroup.Arm, Side = side, Axis = Vector3.UnitX, SecondaryAxis = Vector3.UnitY, LowTwist = 0, HighTwist = 140,
+            });
+            bones.Add(new()
+            {
+                Name = hand, Parent = lowerArm, Head = new(0.29f * x, 0.91f, 0f), Tail = new(0.3f * x, 0.77f, 0f), Radius = 0.06f, Mass = 0.8f,
+                Group = MuscleGroup.Hand, Side = side, LowTwist = -20, HighTwist = 20, SwingY = 30, SwingZ = 60,
+            });
+            bones.Add(new()
+            {
+                Name = upperLeg, Parent = H.Pelvis, Head = new(0.1f * x, 0.9f, 0f), Tail = new(0.1f * x, 0.49f, 0f), Radius = 0.085f, Mass = 6f,
+                Group = MuscleGroup.Leg, Side = side, LowTwist = -25, HighTwist = 25, SwingY = 45, SwingZ = 118,
+            });
+            bones.Add(new()
+            {
+                Name = lowerLeg, Parent = upperLeg, Head = new(0.1f * x, 0.49f, 0f), Tail = new(0.1f * x, 0.1f, 0f), Radius = 0.07f, Mass = 4f,
+                Group = MuscleGroup.Leg, Side = side, Axis = Vector3.UnitX, SecondaryAxis = Vector3.UnitY, LowTwist = -140, HighTwist = 0,
+            });
+            bones.Add(new()
+            {
+                Name = foot, Parent = lowerLeg, Head = new(0.1f * x, 0.1f, 0f), Tail = new(0.1f * x, 0.05f, 0.19f), BoxSize = new(0.1f, 0.24f, 0.09f), Mass = 1.2f,
+                Group = MuscleGroup.Foot, Side = side, LowTwist = -15, HighTwist = 15, SwingY = 15, SwingZ = 40,
+            });
+        }
+        return new SkeletonDescription(bones);
     }
 
-    /// <summary>Builds the bone transforms in their rest pose under <paramref name="root"/>; returns them by name.</summary>
-    public static Dictionary<string, Transform> BuildBones(Transform root)
-    {
-        var bones = new Dictionary<string, Transform>(StringComparer.Ordinal);
-        foreach (var b in Bones)
-        {
-            var parent = b.Parent is null ? root : bones[b.Parent];
-            var t = new GameObject(b.Name, parent).Transform;
-            t.LocalPosition = b.LocalPosition;
-            if (b.Hangs) t.LocalRotation = HangingFromUpright;
-            bones[b.Name] = t;
-        }
+    public static bool IsTrunk(string bone) => Array.IndexOf(Trunk, bone) >= 0;
 
-        var hat = new GameObject(HatHolder, bones[Head]).Transform;
-        hat.LocalPosition = new Vector3(0f, 2f * HeadRadius - 0.03f, 0f);
-        var ball = new GameObject(BallPoint, bones[HandRight]).Transform;
-        // Palm side of the hand (the limb frame's -z), a ball's radius off it.
-        ball.LocalPosition = new Vector3(0f, 0.09f, -0.13f);
-        return bones;
+    public static bool IsLeft(string bone) => bone.StartsWith("Left", StringComparison.Ordinal);
+
+    /// <summary>The animated model at rest, with the hat holder and the ball point added.</summary>
+    public static GameObject CreateModel(SkeletonDescription skeleton, Transform parent)
+    {
+        var model = skeleton.CreateModel("Model", parent);
+        var head = model.Transform.FindDeep(H.Head)!;
+        var hat = new GameObject(HatHolder, head).Transform;
+        hat.LocalPosition = new Vector3(0f, 2f * HeadRadius - 0.04f, 0f);
+        hat.LocalScale = new Vector3(2f * HeadRadius);
+        var ball = new GameObject(BallPoint, model.Transform.FindDeep(H.RightHand)!).Transform;
+        // On the palm (the hand frame's +z faces forward at rest), a ball's radius off it.
+        ball.LocalPosition = new Vector3(0f, 0.07f, BallRadius + 0.04f);
+        return model;
     }
 }

@@ -14,6 +14,9 @@ public static class GameLayers
     /// <summary>The ragdoll's bodies and the ball; the grab switches their collisions with the hoop off.</summary>
     public const int Character = 9;
 
+    /// <summary>The ball: it meets the world but never the body that carries it, nor the hoop it drops through.</summary>
+    public const int Ball = 11;
+
     /// <summary>Touching anything on it fails the attempt.</summary>
     public const int Ground = 10;
 
@@ -28,6 +31,9 @@ public static class GameLayers
         world.IgnoreLayerCollision(CharacterSensor, Character);
         world.IgnoreLayerCollision(CharacterSensor, Hoop);
         world.IgnoreLayerCollision(CharacterSensor, CharacterSensor);
+        world.IgnoreLayerCollision(CharacterSensor, Ball);
+        world.IgnoreLayerCollision(Ball, Character);
+        world.IgnoreLayerCollision(Ball, Hoop);
     }
 
     /// <summary>Whether the ragdoll meets the hoop (off while a hand holds the rim).</summary>
