@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skyhook.Engine.Animation;
 using Skyhook.Engine.Physics;
 using Skyhook.Engine.Ragdoll;
 using Skyhook.Engine.Scenes;
@@ -152,6 +153,25 @@ public class RagdollRigTests
             s.Muscle(H.RightUpperArm).Rigidbody.Transform.Rotation, s.Muscle(H.RightLowerArm).Rigidbody.Transform.Rotation);
         Assert.InRange(ElbowAngle(strong), 75f, 100f);
         Assert.InRange(ElbowAngle(limp), 0f, 30f);
+    }
+
+    [Fact]
+    public void RigWritesAfterTheAnimatorAndItsMusclesFollowTheClip()
+    {
+        Fresh();
+        var scene = new RigScene(withGround: false, at: new Vector3(0, 20, 0));
+        scene.Rig.MuscleWeight = 1f;
+        scene.Rig.MappingWeight = 1f;
+        var controller = new AnimatorController();
+        controller.AddLayer("Base Layer").AddState("Reach", new AnimationClip("reach", 1f,
+            (_, p) => p.Set(H.RightLowerArm, Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f)), loop: true));
+        scene.Model.AddComponent<Animator>().Controller = controller;
+        Step(90);
+        var forearm = scene.Muscle(H.RightLowerArm);
+        var angle = Rotations.Angle(scene.Muscle(H.RightUpperArm).Rigidbody.Transform.Rotation, forearm.Rigidbody.Transform.Rotation);
+        Assert.InRange(angle, 75f, 100f);
+        // The rig writes after the animator, so what is drawn is the simulation, not the clip.
+        Assert.True(Rotations.Angle(forearm.Target.Rotation, forearm.Rigidbody.Transform.Rotation) < 0.5f);
     }
 
     [Fact]
