@@ -82,18 +82,21 @@ public class RagdollRigTests
     }
 
     [Fact]
-    public void SwitchedOffTheBodiesRestAndSwitchedOnTheyStartFromTheAnimatedPose()
+    public void SwitchedOffTheBodiesRideOnTheAnimationAndSwitchedOnTheyStartFromItAtRest()
     {
         Fresh();
-        var scene = new RigScene();
+        var scene = new RigScene(withGround: false);
         scene.Rig.MappingWeight = 0f;
+        scene.Launch(new Vector3(0, 5, 0), new Vector3(2, 0, 0));
+        Step(10);
         scene.Rig.GameObject.SetActive(false);
-        Step(10);
         scene.Model.Transform.Position = new Vector3(3, 0, 2);
-        var hand = scene.Model.Transform.FindDeep(H.RightHand)!;
-        Step(10);
-        Assert.NotEqual(hand.Position, scene.Muscle(H.RightHand).Rigidbody.Transform.Position);
+        Step(30);
+        // Out of the simulation (no fall) and on the animated pose.
+        foreach (var m in scene.Rig.Muscles)
+            Assert.True(Vector3.Distance(m.Target.Position, m.Rigidbody.Transform.Position) < 1e-4f, m.Name);
 
+        scene.Model.Transform.Position = new Vector3(-2, 1, 0);
         scene.Rig.GameObject.SetActive(true);
         foreach (var m in scene.Rig.Muscles)
         {
@@ -103,21 +106,43 @@ public class RagdollRigTests
     }
 
     [Fact]
-    public void TeleportMovesTheBodiesAndTheModelTogetherAndStopsThem()
+    public void TeleportStandsTheBodiesOnTheMovedModelAndStopsThem()
+    {
+        Fresh();
+        var scene = new RigScene();
+        scene.Launch(new Vector3(0, 5, 1), new Vector3(1, 0, 0));
+        Step(20);
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        scene.Rig.Teleport(new Vector3(10, 0, -5), turn);
+        Assert.Equal(new Vector3(10, 0, -5), scene.Model.Transform.Position);
+        Assert.True(Rotations.Angle(scene.Model.Transform.Rotation, turn) < 0.1f);
+        foreach (var m in scene.Rig.Muscles)
+        {
+            Assert.True(Vector3.Distance(m.Target.Position, m.Rigidbody.Transform.Position) < 1e-4f, m.Name);
+            Assert.True(Rotations.Angle(m.Target.Rotation, m.Rigidbody.Transform.Rotation) < 0.1f, m.Name);
+            Assert.Equal(Vector3.Zero, m.Rigidbody.Velocity);
+        }
+        Step();
+        Assert.True(Vector3.Distance(scene.Pelvis.Transform.Position, scene.Muscle(H.Pelvis).Target.Position) < 0.01f);
+    }
+
+    [Fact]
+    public void TeleportWithoutTheModelMovesTheBodiesAsOnePiece()
     {
         Fresh();
         var scene = new RigScene();
         scene.Launch(new Vector3(0, 5, 1), new Vector3(1, 0, 0));
         Step(20);
         var headOffset = scene.Muscle(H.Head).Rigidbody.Transform.Position - scene.Pelvis.Transform.Position;
-        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
-        var modelTurn = Quaternion.Normalize(turn * Quaternion.Conjugate(scene.Model.Transform.Rotation));
-        scene.Rig.Teleport(new Vector3(10, 0, -5), turn);
-        Assert.Equal(new Vector3(10, 0, -5), scene.Model.Transform.Position);
-        Assert.True(Rotations.Angle(scene.Model.Transform.Rotation, turn) < 0.1f);
+        var modelAt = scene.Model.Transform.Position;
+        var pelvisAt = scene.Pelvis.Transform.Position;
+        // The model stands at the origin, so a teleport to z 30 is a shift of 30 along z.
+        scene.Rig.Teleport(new Vector3(0, 0, 30), Quaternion.Identity, moveTarget: false);
+        Assert.Equal(modelAt, scene.Model.Transform.Position);
+        Assert.True(Vector3.Distance(pelvisAt + new Vector3(0, 0, 30), scene.Pelvis.Transform.Position) < 1e-4f);
         var newOffset = scene.Muscle(H.Head).Rigidbody.Transform.Position - scene.Pelvis.Transform.Position;
-        Assert.True(Vector3.Distance(Vector3.Transform(headOffset, modelTurn), newOffset) < 1e-3f);
-        Assert.All(scene.Rig.Bodies, rb => Assert.Equal(Vector3.Zero, rb.Velocity));
+        Assert.True(Vector3.Distance(headOffset, newOffset) < 1e-4f);
+        Assert.All(scene.Rig.Bodies, rb => Assert.Equal(Vector3.Zero, rb.AngularVelocity));
     }
 
     [Fact]
