@@ -53,7 +53,7 @@ public sealed class PhysicsWorld : EngineSystem
 
     public PhysicsSettings Settings { get; private set; } = new();
 
-    /// <summary>The Jitter2 world, for benchmarks and tests that compare against it.</summary>
+    /// <summary>The Jitter2 world, for the engine's own constraints (the rig's pin).</summary>
     internal World JitterWorld => _world;
 
     /// <summary>Takes a physics record: solver settings now, and the frame loop's fixed step becomes 1 / rate.</summary>
