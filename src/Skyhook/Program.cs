@@ -1,1 +1,1 @@
-return 0;
+return Skyhook.Launcher.Run(args);

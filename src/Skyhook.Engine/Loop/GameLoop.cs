@@ -12,6 +12,8 @@ public sealed class GameLoop
     private static GameLoop? _current;
     private readonly List<EngineSystem> _systems = new();
     private readonly Dictionary<Type, EngineSystem> _byType = new();
+    // Stages walk this snapshot, so a system made during a stage (a click starting a tween) joins from the next one.
+    private EngineSystem[] _running = [];
     private double _accumulator;
 
     public static GameLoop Current => _current ??= new GameLoop();
@@ -51,6 +53,7 @@ public sealed class GameLoop
         _byType[typeof(T)] = created;
         _systems.Add(created);
         _systems.Sort((a, b) => a.Order.CompareTo(b.Order));
+        _running = _systems.ToArray();
         return created;
     }
 
@@ -74,8 +77,8 @@ public sealed class GameLoop
         Lifecycle.RunUpdate();
         Routines.RunFrameStage();
         Invoker.Run();
-        foreach (var s in _systems) s.Tick(scaled, frameSeconds);
-        foreach (var s in _systems) s.Animate(scaled);
+        foreach (var s in _running) s.Tick(scaled, frameSeconds);
+        foreach (var s in _running) s.Animate(scaled);
         Lifecycle.RunLateUpdate();
     }
 
@@ -112,7 +115,7 @@ public sealed class GameLoop
             Time.FixedElapsed += dt;
             Lifecycle.RunStarts();
             Lifecycle.RunFixedUpdate();
-            foreach (var s in _systems) s.FixedStep(dt);
+            foreach (var s in _running) s.FixedStep(dt);
             Routines.RunFixedStage();
             Time.InFixedStep = false;
         }

@@ -1,5 +1,7 @@
+using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using System.Text.Json.Serialization;
 
 namespace Skyhook.Engine.Platform;
 
@@ -17,6 +19,13 @@ public static class Preferences
     private static readonly SortedDictionary<string, string> _strings = new(StringComparer.Ordinal);
     private static string? _path;
 
+    // NaN and the infinities are written as "NaN", "Infinity", "-Infinity" rather than failing every later write.
+    private static readonly JsonSerializerOptions FileFormat = new()
+    {
+        WriteIndented = true,
+        NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
+    };
+
     /// <summary>The file behind the store; null while it is memory only.</summary>
     public static string? FilePath => _path;
 
@@ -31,7 +40,7 @@ public static class Preferences
         {
             Parse(File.ReadAllText(_path));
         }
-        catch (Exception ex) when (ex is JsonException or FormatException or InvalidOperationException or InvalidCastException)
+        catch (Exception ex) when (ex is JsonException or FormatException or ArgumentException)
         {
             ClearMemory();
             var aside = MoveAside(_path);
@@ -81,10 +90,23 @@ public static class Preferences
     private static void Parse(string text)
     {
         var root = JsonNode.Parse(text) as JsonObject ?? throw new FormatException("the top level is not an object");
-        foreach (var (key, node) in Section(root, "ints")) _ints[key] = node!.GetValue<int>();
-        foreach (var (key, node) in Section(root, "floats")) _floats[key] = node!.GetValue<float>();
-        foreach (var (key, node) in Section(root, "strings")) _strings[key] = node!.GetValue<string>();
+        foreach (var (key, node) in Section(root, "ints")) _ints[key] = ReadInt(node) ?? throw NotA("a whole number", "ints", key);
+        foreach (var (key, node) in Section(root, "floats")) _floats[key] = ReadFloat(node) ?? throw NotA("a number", "floats", key);
+        foreach (var (key, node) in Section(root, "strings")) _strings[key] = ReadString(node) ?? throw NotA("a text", "strings", key);
     }
+
+    private static int? ReadInt(JsonNode? node) => node is JsonValue v && v.TryGetValue<int>(out var i) ? i : null;
+
+    private static float? ReadFloat(JsonNode? node)
+    {
+        if (node is not JsonValue v) return null;
+        if (v.TryGetValue<float>(out var f)) return f;
+        return v.TryGetValue<string>(out var named) && float.TryParse(named, NumberStyles.Float, CultureInfo.InvariantCulture, out f) && !float.IsFinite(f) ? f : null;
+    }
+
+    private static string? ReadString(JsonNode? node) => node is JsonValue v && v.TryGetValue<string>(out var s) ? s : null;
+
+    private static FormatException NotA(string what, string section, string key) => new($"'{section}.{key}' is not {what}");
 
     private static JsonObject Section(JsonObject root, string name) => root[name] switch
     {
@@ -101,7 +123,7 @@ public static class Preferences
             ["floats"] = ToObject(_floats, v => JsonValue.Create(v)),
             ["strings"] = ToObject(_strings, v => JsonValue.Create(v)),
         };
-        return root.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
+        return root.ToJsonString(FileFormat);
     }
 
     private static JsonObject ToObject<T>(SortedDictionary<string, T> map, Func<T, JsonNode?> make)

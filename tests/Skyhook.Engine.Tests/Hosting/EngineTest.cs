@@ -15,9 +15,14 @@ public abstract class EngineTest : IDisposable
     protected string DataDir { get; }
     protected HeadlessHost Host { get; }
 
+    /// <summary>Puts back globals a test changed beyond what the next host resets.</summary>
+    protected virtual void TearDown() { }
+
     public void Dispose()
     {
         GC.SuppressFinalize(this);
+        TearDown();
+        Host.Dispose();
         if (Directory.Exists(DataDir)) Directory.Delete(DataDir, recursive: true);
     }
 }

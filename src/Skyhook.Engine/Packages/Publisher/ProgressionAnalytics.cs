@@ -1,6 +1,6 @@
 namespace Skyhook.Engine.Packages.Publisher;
 
-/// <summary>Local stand-in for the second analytics SDK: a progression "start" event per game.</summary>
+/// <summary>Local stand-in for the second analytics SDK: a progression "start" event per game, in the same log.</summary>
 public static class ProgressionAnalytics
 {
     public static bool IsInitialised { get; private set; }

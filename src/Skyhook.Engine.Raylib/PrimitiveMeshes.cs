@@ -1,0 +1,63 @@
+using System.Numerics;
+using Raylib_cs;
+using Skyhook.Engine.Rendering;
+using static Raylib_cs.Raylib;
+using Mesh = Raylib_cs.Mesh;
+
+namespace Skyhook.Engine.Raylib;
+
+/// <summary>
+/// One generated mesh (with normals) per primitive, made once, and the matrix that takes each
+/// from raylib's generated size and origin to the engine's unit primitive.
+/// </summary>
+internal sealed class PrimitiveMeshes : IDisposable
+{
+    private readonly Mesh _cube, _sphere, _cylinder, _plane, _cone;
+    private readonly Dictionary<int, Mesh> _tori = new();
+    private static readonly Matrix4x4 CylinderBasis = Matrix4x4.CreateTranslation(0f, -1f, 0f);
+    private static readonly Matrix4x4 ConeBasis = Matrix4x4.CreateTranslation(0f, -0.5f, 0f);
+
+    public PrimitiveMeshes()
+    {
+        _cube = GenMeshCube(1f, 1f, 1f);
+        _sphere = GenMeshSphere(0.5f, 16, 24);
+        _cylinder = GenMeshCylinder(0.5f, 2f, 24);
+        _plane = GenMeshPlane(10f, 10f, 1, 1);
+        _cone = GenMeshCone(0.5f, 1f, 24);
+    }
+
+    /// <summary>The mesh for a part and the basis to apply before the part's own matrix.</summary>
+    public Mesh Get(in MeshPart part, out Matrix4x4 basis)
+    {
+        basis = Matrix4x4.Identity;
+        switch (part.Shape)
+        {
+            case PrimitiveType.Cube: return _cube;
+            case PrimitiveType.Sphere: return _sphere;
+            case PrimitiveType.Cylinder: basis = CylinderBasis; return _cylinder;
+            case PrimitiveType.Plane: return _plane;
+            case PrimitiveType.Cone: basis = ConeBasis; return _cone;
+            case PrimitiveType.Torus: return Torus(part.TubeRadius);
+            default: throw new InvalidOperationException($"A {part.Shape} part should have been split into primitives.");
+        }
+    }
+
+    private Mesh Torus(float tubeRadius)
+    {
+        // Ring radius 0.5 (size 1); raylib takes the tube as a fraction of the ring radius, 0.1..1.
+        var key = (int)MathF.Round(Math.Clamp(tubeRadius, 0.05f, 0.5f) * 200f);
+        if (!_tori.TryGetValue(key, out var mesh))
+            _tori[key] = mesh = GenMeshTorus(key / 100f, 1f, 14, 40);
+        return mesh;
+    }
+
+    public void Dispose()
+    {
+        UnloadMesh(_cube);
+        UnloadMesh(_sphere);
+        UnloadMesh(_cylinder);
+        UnloadMesh(_plane);
+        UnloadMesh(_cone);
+        foreach (var t in _tori.Values) UnloadMesh(t);
+    }
+}

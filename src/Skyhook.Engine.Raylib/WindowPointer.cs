@@ -1,0 +1,34 @@
+using System.Numerics;
+using Raylib_cs;
+using Skyhook.Engine.Hosting;
+using Skyhook.Engine.Input;
+using static Raylib_cs.Raylib;
+
+namespace Skyhook.Engine.Raylib;
+
+/// <summary>
+/// Feeds the engine's pointer from the window: the mouse's left button, the first touch or the
+/// space bar is the tap; an input script, when given, drives the pointer instead. Escape is back.
+/// </summary>
+internal sealed class WindowPointer
+{
+    private readonly ScriptedPointer? _script;
+
+    public WindowPointer(InputScript? script) => _script = script is null ? null : new ScriptedPointer(script);
+
+    public void Feed(int frame)
+    {
+        var back = IsKeyPressed(KeyboardKey.Escape);
+        if (_script is not null)
+        {
+            _script.ApplyScript(frame);
+            _script.Feed(back);
+            return;
+        }
+        var touching = GetTouchPointCount() > 0;
+        var raw = touching ? GetTouchPosition(0) : GetMousePosition();
+        var held = touching || IsMouseButtonDown(MouseButton.Left) || IsKeyDown(KeyboardKey.Space);
+        // Raylib counts rows from the top; the engine from the bottom.
+        Pointer.Feed(held, new Vector2(raw.X, GetScreenHeight() - raw.Y), back, GetMouseWheelMove());
+    }
+}

@@ -1,0 +1,56 @@
+using Skyhook.Engine.Loop;
+
+namespace Skyhook.Engine.Rendering;
+
+/// <summary>
+/// Everything drawable in this loop, kept up to date by the components as they are enabled,
+/// disabled and destroyed, so the backend draws without searching the scenes.
+/// </summary>
+public sealed class RenderRegistry : EngineSystem
+{
+    internal readonly List<Camera> CameraList = new();
+    internal readonly List<Light> LightList = new();
+    internal readonly List<MeshRenderer> MeshRendererList = new();
+    internal readonly List<LineRenderer> LineRendererList = new();
+    internal readonly List<ParticleSystem> ParticleSystemList = new();
+    internal readonly List<WorldText> WorldTextList = new();
+    private int _emittersMade;
+
+    public static RenderRegistry Current => GameLoop.GetSystem<RenderRegistry>();
+
+    public IReadOnlyList<Camera> Cameras => CameraList;
+    public IReadOnlyList<Light> Lights => LightList;
+    public IReadOnlyList<MeshRenderer> MeshRenderers => MeshRendererList;
+    public IReadOnlyList<LineRenderer> LineRenderers => LineRendererList;
+    public IReadOnlyList<ParticleSystem> ParticleSystems => ParticleSystemList;
+    public IReadOnlyList<WorldText> WorldTexts => WorldTextList;
+
+    /// <summary>The first enabled camera, in the order cameras were enabled.</summary>
+    public Camera? MainCamera => CameraList.Count > 0 ? CameraList[0] : null;
+
+    /// <summary>The first enabled directional light.</summary>
+    public Light? MainLight => LightList.Count > 0 ? LightList[0] : null;
+
+    internal int NextEmitterSeed() => Rng.Seed * 7919 + ++_emittersMade;
+
+    internal static void Add<T>(List<T> list, T item) where T : class
+    {
+        if (!list.Contains(item)) list.Add(item);
+    }
+
+    protected internal override void Tick(float dt, float unscaledDt)
+    {
+        for (var i = 0; i < ParticleSystemList.Count; i++)
+            ParticleSystemList[i].Simulate(dt);
+    }
+
+    protected internal override void Shutdown()
+    {
+        CameraList.Clear();
+        LightList.Clear();
+        MeshRendererList.Clear();
+        LineRendererList.Clear();
+        ParticleSystemList.Clear();
+        WorldTextList.Clear();
+    }
+}

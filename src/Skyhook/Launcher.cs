@@ -1,0 +1,65 @@
+using Skyhook.CommandLine;
+using Skyhook.Engine;
+using Skyhook.Engine.Hosting;
+using Skyhook.Engine.Raylib;
+using Skyhook.Engine.Rendering;
+using Skyhook.Engine.Scenes;
+using Skyhook.Showcase;
+
+namespace Skyhook;
+
+/// <summary>Start-up: options → host (headless or window) → the game's scenes → run.</summary>
+public static class Launcher
+{
+    public static int Run(string[] args)
+    {
+        var outcome = SkyhookCommand.Parse(args, Environment.GetEnvironmentVariable);
+        if (outcome.Options is not { } options)
+        {
+            (outcome.ExitCode == 0 ? Console.Out : Console.Error).WriteLine(outcome.Message.TrimEnd());
+            return outcome.ExitCode;
+        }
+        if (!options.Headless && !HasDisplay())
+        {
+            Console.Error.WriteLine("No display found: run it under a virtual screen (xvfb-run -a skyhook ...) or pass --headless.");
+            return 1;
+        }
+
+        using var sinks = new LogSinks(options.Host.DataDir);
+        try
+        {
+            using var host = CreateHost(options);
+            DebugDraw.Enabled = options.DebugColliders;
+            Log.Info($"Skyhook {Engine.Platform.Application.Version}: {(options.Headless ? "headless" : $"{options.Host.Width}x{options.Host.Height} window")}, data in '{options.Host.DataDir}', seed {options.Host.Seed}.");
+            // A window plays on the device's calendar (sessions, daily resets); headless runs keep simulation time so they repeat.
+            if (!options.Headless) Game.Core.GameClock.Use(TimeProvider.System);
+            HostSetup.Boot(Install);
+            var code = host.Run(options.Frames);
+            return code == 0 && Log.ExceptionCount == 0 ? 0 : 1;
+        }
+        catch (Exception ex)
+        {
+            Log.Exception(ex, "running the game");
+            return 1;
+        }
+    }
+
+    private static IGameHost CreateHost(LaunchOptions options)
+    {
+        if (!options.Headless)
+            return new WindowHost(options.Host, new WindowOptions { Fullscreen = options.Fullscreen, ScreenshotPath = options.ScreenshotPath });
+        if (options.ScreenshotPath is not null) Log.Warning("--screenshot needs a window; nothing is drawn with --headless.");
+        return new HeadlessHost(options.Host);
+    }
+
+    /// <summary>The game's scenes; until the game registers a first scene, the showcase stands in.</summary>
+    private static void Install(SceneCatalog catalog)
+    {
+        Game.GameInstaller.Install(catalog);
+        if (catalog.Find(0) is null) ShowcaseScene.Register(catalog);
+    }
+
+    private static bool HasDisplay() =>
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+}

@@ -1,0 +1,170 @@
+using System.Diagnostics;
+using System.Text.Json.Nodes;
+using Skyhook.Engine.Platform;
+using Skyhook.Engine.Tests.Hosting;
+
+namespace Skyhook.Engine.Tests.Platform;
+
+[Collection("engine")]
+public class PreferencesTests : EngineTest
+{
+    private string PrefsFile => Path.Combine(DataDir, "prefs.json");
+
+    private JsonObject FileContent() => (JsonObject)JsonNode.Parse(File.ReadAllText(PrefsFile))!;
+
+    [Fact]
+    public void TypedValuesReachTheFileAtOnceInItsThreeSections()
+    {
+        Preferences.SetInt("coins", 120);
+        Assert.Equal(120, FileContent()["ints"]!["coins"]!.GetValue<int>());
+        Preferences.SetFloat("volume", 0.25f);
+        Preferences.SetString("hat", "cap");
+
+        var file = FileContent();
+        Assert.Equal(new[] { "ints", "floats", "strings" }, file.Select(p => p.Key));
+        Assert.Equal(0.25f, file["floats"]!["volume"]!.GetValue<float>());
+        Assert.Equal("cap", file["strings"]!["hat"]!.GetValue<string>());
+
+        Preferences.Open(DataDir);
+        Assert.Equal(120, Preferences.GetInt("coins"));
+        Assert.Equal(0.25f, Preferences.GetFloat("volume"));
+        Assert.Equal("cap", Preferences.GetString("hat"));
+    }
+
+    [Fact]
+    public void DefaultsHasKeyTypeChangesAndDeletes()
+    {
+        Assert.False(Preferences.HasKey("level"));
+        Assert.Equal(5, Preferences.GetInt("level", 5));
+        Assert.Equal("none", Preferences.GetString("level", "none"));
+
+        Preferences.SetInt("level", 3);
+        Preferences.SetString("level", "three"); // one key, one value: the type follows the last set
+        Assert.Equal(0, Preferences.GetInt("level"));
+        Assert.Equal("three", Preferences.GetString("level"));
+        Assert.False(FileContent()["ints"]!.AsObject().ContainsKey("level"));
+
+        Preferences.SetFloat("speed", 2f);
+        Preferences.DeleteKey("level");
+        Assert.False(Preferences.HasKey("level"));
+        Assert.True(Preferences.HasKey("speed"));
+
+        Preferences.DeleteAll();
+        Assert.False(Preferences.HasKey("speed"));
+        Assert.Equal("""{"ints":{},"floats":{},"strings":{}}""", FileContent().ToJsonString());
+    }
+
+    [Fact]
+    public void NonFiniteFloatsAreKeptAndDoNotStopLaterWrites()
+    {
+        Preferences.SetFloat("nan", float.NaN);
+        Preferences.SetFloat("far", float.PositiveInfinity);
+        Preferences.SetInt("after", 1);
+
+        Preferences.Open(DataDir);
+        Assert.True(float.IsNaN(Preferences.GetFloat("nan")));
+        Assert.Equal(float.PositiveInfinity, Preferences.GetFloat("far"));
+        Assert.Equal(1, Preferences.GetInt("after"));
+        Assert.DoesNotContain(Log.Entries, e => e.Level == LogLevel.Error);
+    }
+
+    [Theory]
+    [InlineData("{\"ints\": {\"coins\": 12")]
+    [InlineData("")]
+    [InlineData("[1, 2]")]
+    [InlineData("{\"ints\": []}")]
+    [InlineData("{\"ints\": {\"coins\": null}}")]
+    [InlineData("{\"ints\": {\"coins\": 1.5}}")]
+    [InlineData("{\"ints\": {\"coins\": 99999999999}}")]
+    [InlineData("{\"floats\": {\"speed\": \"fast\"}}")]
+    [InlineData("{\"strings\": {\"hat\": 3}}")]
+    [InlineData("{\"ints\": {\"coins\": 1, \"coins\": 2}}")]
+    public void ACorruptFileIsMovedAsideLoggedAndTheStoreStartsFromDefaults(string content)
+    {
+        Preferences.SetInt("coins", 500);
+        File.WriteAllText(PrefsFile, content);
+
+        Preferences.Open(DataDir);
+
+        Assert.False(Preferences.HasKey("coins"));
+        var aside = Assert.Single(Directory.GetFiles(DataDir, "prefs.json.corrupt-*"));
+        Assert.Equal(content, File.ReadAllText(aside));
+        Assert.False(File.Exists(PrefsFile));
+        Assert.True(Log.Contains(aside, LogLevel.Error));
+
+        Preferences.SetInt("coins", 1);
+        Assert.Equal(1, FileContent()["ints"]!["coins"]!.GetValue<int>());
+    }
+
+    [Fact]
+    public void ASecondCorruptFileGetsItsOwnName()
+    {
+        File.WriteAllText(PrefsFile, "{");
+        Preferences.Open(DataDir);
+        File.WriteAllText(PrefsFile, "}");
+        File.SetLastWriteTimeUtc(PrefsFile, File.GetLastWriteTimeUtc(Directory.GetFiles(DataDir, "prefs.json.corrupt-*")[0]));
+        Preferences.Open(DataDir);
+        Assert.Equal(2, Directory.GetFiles(DataDir, "prefs.json.corrupt-*").Length);
+    }
+
+    [Fact]
+    public void AWriteCutShortBeforeTheRenameLeavesTheOldFileInCharge()
+    {
+        Preferences.SetInt("coins", 7);
+        File.WriteAllText(PrefsFile + ".tmp", "{\"ints\": {\"coi"); // a writer killed mid-write
+
+        Preferences.Open(DataDir);
+        Assert.Equal(7, Preferences.GetInt("coins"));
+        Preferences.SetInt("coins", 8);
+        Preferences.Open(DataDir);
+        Assert.Equal(8, Preferences.GetInt("coins"));
+        Assert.False(File.Exists(PrefsFile + ".tmp"));
+    }
+
+    [Fact]
+    public async Task KillingAWriterAtAnyMomentLeavesAWholeFile()
+    {
+        // Kill a real process that writes without pause, at a different point each round.
+        foreach (var writes in new[] { 1, 4, 9, 20, 35, 60 })
+        {
+            var before = Preferences.GetInt("counter");
+            using (var child = StartHammer())
+            {
+                while (true)
+                {
+                    // A guard against a hung child, not a measurement.
+                    var line = await child.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(60));
+                    if (line is null)
+                    {
+                        await child.WaitForExitAsync();
+                        Assert.Fail($"the writer stopped with exit code {child.ExitCode}");
+                    }
+                    if (int.Parse(line) >= before + writes) break;
+                }
+                child.Kill(entireProcessTree: true);
+                child.WaitForExit();
+            }
+
+            Preferences.Open(DataDir);
+            Assert.Empty(Directory.GetFiles(DataDir, "prefs.json.corrupt-*"));
+            var counter = Preferences.GetInt("counter");
+            Assert.True(counter >= before + writes, $"counter {counter} after {writes} writes from {before}");
+            // Each write is the whole store: the text is from the same write as the counter or the one before.
+            var textCounter = int.Parse(Preferences.GetString("text").Split(':')[0]);
+            Assert.InRange(textCounter, counter - 1, counter);
+        }
+    }
+
+    private Process StartHammer()
+    {
+        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+        var info = new ProcessStartInfo(dotnet)
+        {
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+        };
+        foreach (var arg in new[] { "exec", typeof(ChildProcess).Assembly.Location, ChildProcess.HammerPrefs, DataDir })
+            info.ArgumentList.Add(arg);
+        return Process.Start(info)!;
+    }
+}

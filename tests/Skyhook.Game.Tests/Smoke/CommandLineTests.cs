@@ -1,0 +1,101 @@
+using Skyhook.CommandLine;
+
+namespace Skyhook.Game.Tests.Smoke;
+
+public class CommandLineTests
+{
+    private static readonly Dictionary<string, string?> Environment = new() { ["HOME"] = "/home/player" };
+
+    private static ParseOutcome Parse(params string[] args) => SkyhookCommand.Parse(args, name => Environment.GetValueOrDefault(name));
+
+    [Fact]
+    public void NoOptionsGiveAPortraitWindowWithTheDefaults()
+    {
+        var options = Parse().Options!;
+        Assert.Equal("/home/player/.local/share/skyhook", options.Host.DataDir);
+        Assert.Equal((540, 960), (options.Host.Width, options.Host.Height));
+        Assert.Equal(1, options.Host.Seed);
+        Assert.False(options.Headless || options.Fullscreen || options.Host.Mute || options.DebugColliders);
+        Assert.Null(options.Frames);
+        Assert.Null(options.Host.Script);
+        Assert.Null(options.Host.Cohort);
+    }
+
+    [Fact]
+    public void EveryOptionIsRead()
+    {
+        var script = Path.GetTempFileName();
+        File.WriteAllText(script, "# tap\n10 down\n20 up 100 200\n");
+        try
+        {
+            var options = Parse("--data-dir", "/tmp/d", "--cohort", "b", "--size", "1280x720", "--fullscreen", "--mute",
+                "--headless", "--frames", "300", "--input-script", script, "--screenshot", "/tmp/s.png", "--seed", "-7",
+                "--debug-colliders").Options!;
+            Assert.Equal("/tmp/d", options.Host.DataDir);
+            Assert.Equal("b", options.Host.Cohort);
+            Assert.Equal((1280, 720), (options.Host.Width, options.Host.Height));
+            Assert.True(options.Fullscreen && options.Host.Mute && options.Headless && options.DebugColliders);
+            Assert.Equal(300, options.Frames);
+            Assert.Equal(2, options.Host.Script!.Events.Count);
+            Assert.Equal("/tmp/s.png", options.ScreenshotPath);
+            Assert.Equal(-7, options.Host.Seed);
+        }
+        finally
+        {
+            File.Delete(script);
+        }
+    }
+
+    [Fact]
+    public void DataFolderFollowsXdgDataHome()
+    {
+        Assert.Equal("/data/skyhook", SkyhookCommand.DefaultDataDir(name => name == "XDG_DATA_HOME" ? "/data" : "/home/x"));
+    }
+
+    [Theory]
+    [InlineData("--size 540", "--size")]
+    [InlineData("--size 0x960", "--size")]
+    [InlineData("--size axb", "--size")]
+    [InlineData("--frames 0", "--frames")]
+    [InlineData("--frames ten", "--frames")]
+    [InlineData("--seed 1.5", "--seed")]
+    [InlineData("--input-script /no/such/file", "/no/such/file")]
+    [InlineData("--fly", "--fly")]
+    [InlineData("--frames", "--frames")]
+    public void BadInputNamesTheOptionAndExitsTwo(string args, string named)
+    {
+        var outcome = Parse(args.Split(' '));
+        Assert.Null(outcome.Options);
+        Assert.Equal(2, outcome.ExitCode);
+        Assert.Contains(named, outcome.Message);
+    }
+
+    [Fact]
+    public void AMalformedInputScriptIsReportedWithItsLine()
+    {
+        var script = Path.GetTempFileName();
+        File.WriteAllText(script, "10 down\n20 jump\n");
+        try
+        {
+            var outcome = Parse("--input-script", script);
+            Assert.Equal(2, outcome.ExitCode);
+            Assert.Contains("line 2", outcome.Message);
+            Assert.Contains("jump", outcome.Message);
+        }
+        finally
+        {
+            File.Delete(script);
+        }
+    }
+
+    [Fact]
+    public void HelpListsEveryOptionAndExitsZero()
+    {
+        var outcome = Parse("--help");
+        Assert.Null(outcome.Options);
+        Assert.Equal(0, outcome.ExitCode);
+        foreach (var option in new[] { "--data-dir", "--cohort", "--size", "--fullscreen", "--mute", "--headless", "--frames",
+                     "--input-script", "--screenshot", "--seed", "--debug-colliders" })
+            Assert.Contains(option, outcome.Message);
+    }
+}
