@@ -70,6 +70,8 @@ public static class MainScene
         ui._levelCompleteMenu = Menu<LevelCompleteMenu>(canvas.Transform);
         ui._itemUnlockedMenu = Menu<ItemUnlockedMenu>(canvas.Transform);
         ui._creativeTestApp = new GameObject("CreativeTestApp", canvas.Transform).AddComponent<CreativeTestAppViewModel>();
+        ui._coinsDisplay = new GameObject("CoinDisplay", canvas.Transform).AddComponent<CoinDisplay>();
+        ui._keysDisplay = new GameObject("KeysCollectedPanel", canvas.Transform).AddComponent<KeysCollectedPanel>();
     }
 
     private static T Menu<T>(Transform parent) where T : Menu, new()

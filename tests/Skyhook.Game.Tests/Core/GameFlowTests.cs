@@ -14,7 +14,7 @@ public sealed class GameFlowTests
     private static AnalyticsEvent[] Events(string name) => AnalyticsSink.Events.Where(e => e.Event == name).ToArray();
 
     /// <summary>The zone-unlocked outfit already unlocked, so finishing the first zone unlocks nothing.</summary>
-    private static readonly (string, int) AstronautUnlocked = ("item-outfit_astro", 1);
+    private static readonly (string, int) RefereeUnlocked = ("item-outfit_referee", 1);
 
     [Fact]
     public void BeginCountsAndReportsTheAttempt()
@@ -186,7 +186,7 @@ public sealed class GameFlowTests
     [Fact]
     public void ContinuingFromAZoneEndLoadsTheNextZone()
     {
-        using var game = GameHarness.AtLevel(5, 5, null, AstronautUnlocked);
+        using var game = GameHarness.AtLevel(5, 5, null, RefereeUnlocked);
         game.Win();
         game.AndWaitForReset(() => game.Game.ContinueNextLevel(false), "ContinueNextLevel");
         Assert.Equal(MenuState.MainMenu, game.UI.ActiveMenuState);
@@ -225,7 +225,7 @@ public sealed class GameFlowTests
     [Fact]
     public void InTheBonusCohortAZoneEndLoadsTheBonusMapAndItsWinReturnsWithoutRaisingTheLevel()
     {
-        using var game = GameHarness.AtLevel(5, 5, "bonuslevels", AstronautUnlocked);
+        using var game = GameHarness.AtLevel(5, 5, "bonuslevels", RefereeUnlocked);
         game.Win();
         game.AndWaitForReset(() => game.Game.ContinueNextLevel(false), "ContinueNextLevel");
         Assert.Equal(MenuState.MainMenu, game.UI.ActiveMenuState);
@@ -255,9 +255,9 @@ public sealed class GameFlowTests
     public void AnItemUnlockedByFinishingTheZoneShowsTheItemScreenBeforeAnyLoad()
     {
         using var game = GameHarness.AtLevel(5, 5);
-        var store = Nubrel.ServiceLocator.Service<Store.StoreService>.Get()!;
-        var astronaut = Config.SkinsConfig.Skins.Single(s => s.ID == "outfit_astro");
-        Assert.Equal(Store.StoreService.ItemState.Locked, store.GetItemState(astronaut));
+        var store = Nubrel.ServiceLocator.Service<Skyhook.Game.Store.StoreService>.Get()!;
+        var referee = Config.SkinsConfig.Skins.Single(s => s.ID == "outfit_referee");
+        Assert.Equal(Skyhook.Game.Store.StoreService.ItemState.Locked, store.GetItemState(referee));
         var loads = 0;
         game.Levels.OnLoadStart += () => loads++;
         game.Win();
@@ -265,9 +265,9 @@ public sealed class GameFlowTests
         game.Host.Step();
 
         Assert.Equal(MenuState.ItemUnlockedMenu, game.UI.ActiveMenuState);
-        Assert.Same(astronaut, Assert.Single(game.UI.ItemUnlockedMenu.UnlockedItems));
-        Assert.Equal(Store.StoreService.ItemState.Unlocked, store.GetItemState(astronaut));
-        Assert.Equal(1, Preferences.GetInt("item-outfit_astro"));
+        Assert.Same(referee, Assert.Single(game.UI.ItemUnlockedMenu.UnlockedItems));
+        Assert.Equal(Skyhook.Game.Store.StoreService.ItemState.Unlocked, store.GetItemState(referee));
+        Assert.Equal(1, Preferences.GetInt("item-outfit_referee"));
         Assert.Equal(0, loads);
         Assert.Equal(6, game.Game.Level);
     }
@@ -308,7 +308,7 @@ public sealed class GameFlowTests
     [Fact]
     public void ADoubleTapOnContinueAdvancesOneLevelAndLoadsOnce()
     {
-        using var game = GameHarness.AtLevel(5, 5, null, AstronautUnlocked);
+        using var game = GameHarness.AtLevel(5, 5, null, RefereeUnlocked);
         var loads = 0;
         game.Levels.OnLoadStart += () => loads++;
         game.Win();
@@ -327,7 +327,7 @@ public sealed class GameFlowTests
     [Fact]
     public void BeginWhileALevelIsBeingPutInPlaceStartsNoAttempt()
     {
-        using var game = GameHarness.AtLevel(5, 5, null, AstronautUnlocked);
+        using var game = GameHarness.AtLevel(5, 5, null, RefereeUnlocked);
         game.Win();
         game.Game.ContinueNextLevel(false);
         game.Game.BeginGame();
