@@ -7,6 +7,8 @@ using Jitter2.LinearMath;
 using Skyhook.Engine.Loop;
 using Skyhook.Engine.Scenes;
 
+using Skyhook.Engine.Rendering;
+
 namespace Skyhook.Engine.Physics;
 
 /// <summary>
@@ -83,6 +85,15 @@ public sealed class PhysicsWorld : EngineSystem
     }
 
     protected internal override void Shutdown() => _world.Dispose();
+
+    /// <summary>Collider outlines for the debug drawing, once a frame after the physics steps.</summary>
+    protected internal override void Animate(float dt)
+    {
+        if (!DebugDraw.Enabled) return;
+        (_outlines ??= new ColliderOutlines()).Submit(this);
+    }
+
+    private ColliderOutlines? _outlines;
 
     // ---- layers and pairs ----
 
