@@ -52,7 +52,7 @@ public sealed partial class Character : Behaviour
     private bool _tucked;
     private bool _launched;
     private bool _grabbedHoop;
-    private bool _reverseCam;
+    internal bool _reverseCam;
     private bool _turned;
     private CharacterHat? _characterHat;
     internal int _flips;
