@@ -51,14 +51,20 @@ public class CameraTests
         }
     }
 
+    /// <summary>The game at the main menu with a camera that goes straight to its framing each step.</summary>
+    private static (FlightFixture Game, CameraConfig Config, CameraController Camera) WithoutEasing()
+    {
+        var f = FlightFixture.AtMainMenu();
+        Config.CameraConfig.Easing = false;
+        return (f, Config.CameraConfig, f.Game.Game.CameraController!);
+    }
+
     [Fact]
     public void WithoutEasingTheCameraSitsOnItsOffsetAndALockedAxisNeverMoves()
     {
-        using var f = FlightFixture.AtMainMenu();
-        var config = Config.CameraConfig;
-        config.Easing = false;
+        var (f, config, camera) = WithoutEasing();
+        using var _ = f;
         config.LockX = true;
-        var camera = f.Game.Game.CameraController!;
         var x = camera.Transform.Position.X;
         f.Begin();
         f.Launch();
@@ -76,10 +82,8 @@ public class CameraTests
     [Fact]
     public void ZoomScalesThePlayDistanceTheStoreHasItsOwnFramingAndAResetSnapsBack()
     {
-        using var f = FlightFixture.AtMainMenu();
-        var config = Config.CameraConfig;
-        config.Easing = false;
-        var camera = f.Game.Game.CameraController!;
+        var (f, config, camera) = WithoutEasing();
+        using var _ = f;
         // The camera moves in the physics step, before the idle sway moves the pelvis again.
         void AssertAt(Vector3 offset)
         {
@@ -103,10 +107,8 @@ public class CameraTests
     [Fact]
     public void AReversedCameraWatchesFromTheOtherSideUntilTheCharactersReset()
     {
-        using var f = FlightFixture.AtMainMenu();
-        var config = Config.CameraConfig;
-        config.Easing = false;
-        var camera = f.Game.Game.CameraController!;
+        var (f, config, camera) = WithoutEasing();
+        using var _ = f;
         var target = f.Character.PelvisBone!.Position;
         f.Character._reverseCam = true;
         f.Frames(2);
