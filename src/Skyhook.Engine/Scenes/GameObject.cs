@@ -7,6 +7,10 @@ public sealed class GameObject : EngineObject
 {
     private readonly List<Component> _components = new();
     private bool _activeSelf = true;
+    // ActiveInHierarchy, kept until this object or one above it is switched or moved; as with the
+    // transform's world values, an object with nothing cached has nothing cached below it.
+    private bool _activeKnown;
+    private bool _activeInHierarchy;
     private Scene? _scene;
 
     public GameObject(string name = "GameObject", Transform? parent = null)
@@ -29,11 +33,32 @@ public sealed class GameObject : EngineObject
     public string Tag { get; set; } = "Untagged";
     public int Layer { get; set; }
     public bool ActiveSelf => _activeSelf;
-    public bool ActiveInHierarchy => _activeSelf && (Transform.Parent?.GameObject.ActiveInHierarchy ?? true);
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            if (!_activeKnown)
+            {
+                var parentActive = Transform.Parent?.GameObject.ActiveInHierarchy ?? true;
+                _activeInHierarchy = _activeSelf && parentActive;
+                _activeKnown = true;
+            }
+            return _activeInHierarchy;
+        }
+    }
     public Scene Scene => Transform.Parent?.GameObject.Scene ?? _scene!;
     public IReadOnlyList<Component> Components => _components;
 
     public bool CompareTag(string tag) => Tag == tag;
+
+    /// <summary>This object's switch or parent changed: what is cached about the hierarchy here and below is stale.</summary>
+    internal void HierarchyChanged()
+    {
+        if (!_activeKnown) return;
+        _activeKnown = false;
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++) children[i].GameObject.HierarchyChanged();
+    }
 
     internal void DetachFromScene()
     {
@@ -138,6 +163,7 @@ public sealed class GameObject : EngineObject
         if (_activeSelf == value || IsDestroyed) return;
         var wasActive = ActiveInHierarchy;
         _activeSelf = value;
+        HierarchyChanged();
         if (wasActive != ActiveInHierarchy)
             GameLoop.Current.Lifecycle.HierarchyActivationChanged(this, ActiveInHierarchy);
     }

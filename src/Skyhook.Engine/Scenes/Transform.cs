@@ -2,27 +2,97 @@ using System.Numerics;
 
 namespace Skyhook.Engine.Scenes;
 
-/// <summary>Position, rotation and scale relative to a parent. World values are computed on demand.</summary>
+/// <summary>
+/// Position, rotation and scale relative to a parent. World values are computed on first use and kept
+/// until this transform or one above it changes.
+/// </summary>
 public sealed class Transform : Component
 {
+    // Which world values are cached. Reading one caches what it needs on every transform above, so a
+    // transform with nothing cached has nothing cached below it either: invalidation can stop there.
+    [Flags]
+    private enum Cached : byte
+    {
+        None = 0,
+        Matrix = 1,
+        Position = 2,
+        Rotation = 4,
+        Scale = 8,
+    }
+
     private readonly List<Transform> _children = new();
+    private Transform? _parent;
+    private Vector3 _localPosition;
+    private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
+    private Cached _cached;
+    private Matrix4x4 _worldMatrix;
+    private Vector3 _worldPosition;
+    private Quaternion _worldRotation;
+    private Vector3 _lossyScale;
 
     internal Transform(GameObject owner) => Attach(owner);
 
-    public Transform? Parent { get; private set; }
+    public Transform? Parent
+    {
+        get => _parent;
+        private set
+        {
+            _parent = value;
+            Invalidate();
+            GameObject.HierarchyChanged();
+        }
+    }
+
     public IReadOnlyList<Transform> Children => _children;
     public int ChildCount => _children.Count;
     public Transform GetChild(int index) => _children[index];
 
-    public Vector3 LocalPosition { get; set; }
-    public Quaternion LocalRotation { get; set; } = Quaternion.Identity;
-    public Vector3 LocalScale { get => _localScale; set => _localScale = value; }
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set
+        {
+            _localPosition = value;
+            Invalidate();
+        }
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => _localRotation;
+        set
+        {
+            _localRotation = value;
+            Invalidate();
+        }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set
+        {
+            _localScale = value;
+            Invalidate();
+        }
+    }
 
     public Matrix4x4 LocalMatrix =>
-        Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(LocalRotation) * Matrix4x4.CreateTranslation(LocalPosition);
+        Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
 
-    public Matrix4x4 LocalToWorldMatrix => Parent is null ? LocalMatrix : LocalMatrix * Parent.LocalToWorldMatrix;
+    public Matrix4x4 LocalToWorldMatrix
+    {
+        get
+        {
+            if ((_cached & Cached.Matrix) == 0)
+            {
+                _worldMatrix = _parent is null ? LocalMatrix : LocalMatrix * _parent.LocalToWorldMatrix;
+                _cached |= Cached.Matrix;
+            }
+            return _worldMatrix;
+        }
+    }
 
     public Matrix4x4 WorldToLocalMatrix
     {
@@ -35,18 +105,53 @@ public sealed class Transform : Component
 
     public Vector3 Position
     {
-        get => Parent is null ? LocalPosition : Vector3.Transform(LocalPosition, Parent.LocalToWorldMatrix);
-        set => LocalPosition = Parent is null ? value : Vector3.Transform(value, Parent.WorldToLocalMatrix);
+        get
+        {
+            if ((_cached & Cached.Position) == 0)
+            {
+                _worldPosition = _parent is null ? _localPosition : Vector3.Transform(_localPosition, _parent.LocalToWorldMatrix);
+                _cached |= Cached.Position;
+            }
+            return _worldPosition;
+        }
+        set => LocalPosition = _parent is null ? value : Vector3.Transform(value, _parent.WorldToLocalMatrix);
     }
 
     public Quaternion Rotation
     {
-        get => Parent is null ? LocalRotation : Quaternion.Normalize(Parent.Rotation * LocalRotation);
-        set => LocalRotation = Parent is null ? value : Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * value);
+        get
+        {
+            if ((_cached & Cached.Rotation) == 0)
+            {
+                _worldRotation = _parent is null ? _localRotation : Quaternion.Normalize(_parent.Rotation * _localRotation);
+                _cached |= Cached.Rotation;
+            }
+            return _worldRotation;
+        }
+        set => LocalRotation = _parent is null ? value : Quaternion.Normalize(Quaternion.Inverse(_parent.Rotation) * value);
     }
 
     /// <summary>World scale, ignoring shear from rotated non-uniform parents.</summary>
-    public Vector3 LossyScale => Parent is null ? _localScale : _localScale * Parent.LossyScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            if ((_cached & Cached.Scale) == 0)
+            {
+                _lossyScale = _parent is null ? _localScale : _localScale * _parent.LossyScale;
+                _cached |= Cached.Scale;
+            }
+            return _lossyScale;
+        }
+    }
+
+    /// <summary>Drops the cached world values here and below (stopping where nothing is cached).</summary>
+    private void Invalidate()
+    {
+        if (_cached == Cached.None) return;
+        _cached = Cached.None;
+        for (var i = 0; i < _children.Count; i++) _children[i].Invalidate();
+    }
 
     /// <summary>Euler angles in degrees (applied z, then x, then y), read back in [0, 360).</summary>
     public Vector3 EulerAngles
