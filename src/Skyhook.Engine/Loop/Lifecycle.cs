@@ -9,6 +9,10 @@ namespace Skyhook.Engine.Loop;
 public sealed class Lifecycle
 {
     private readonly List<Behaviour> _all = new();
+    // The behaviours whose type overrides each per-frame step, in the order they were added (as in _all).
+    private readonly List<Behaviour> _updating = new();
+    private readonly List<Behaviour> _fixedUpdating = new();
+    private readonly List<Behaviour> _lateUpdating = new();
     private readonly List<Behaviour> _buffer = new();
     private readonly List<Behaviour> _startQueue = new();
     private readonly Dictionary<Scene, List<Behaviour>> _awaitingSceneAwake = new();
@@ -18,6 +22,10 @@ public sealed class Lifecycle
     internal void Added(Behaviour b)
     {
         _all.Add(b);
+        var steps = FrameSteps.Of(b.GetType());
+        if ((steps & FrameSteps.Step.Update) != 0) _updating.Add(b);
+        if ((steps & FrameSteps.Step.FixedUpdate) != 0) _fixedUpdating.Add(b);
+        if ((steps & FrameSteps.Step.LateUpdate) != 0) _lateUpdating.Add(b);
         var scene = b.GameObject.Scene;
         if (GameLoop.Current.Scenes.IsBuilding(scene))
         {
@@ -89,6 +97,9 @@ public sealed class Lifecycle
         GameLoop.Current.Routines.StopAll(b);
         GameLoop.Current.Invoker.Cancel(b, null);
         _all.Remove(b);
+        _updating.Remove(b);
+        _fixedUpdating.Remove(b);
+        _lateUpdating.Remove(b);
         _startQueue.Remove(b);
     }
 
@@ -109,9 +120,9 @@ public sealed class Lifecycle
         _buffer.Clear();
     }
 
-    internal void RunUpdate() => ForEachStarted("Update", static b => b.Update());
-    internal void RunFixedUpdate() => ForEachStarted("FixedUpdate", static b => b.FixedUpdate());
-    internal void RunLateUpdate() => ForEachStarted("LateUpdate", static b => b.LateUpdate());
+    internal void RunUpdate() => ForEachStarted(_updating, "Update", static b => b.Update());
+    internal void RunFixedUpdate() => ForEachStarted(_fixedUpdating, "FixedUpdate", static b => b.FixedUpdate());
+    internal void RunLateUpdate() => ForEachStarted(_lateUpdating, "LateUpdate", static b => b.LateUpdate());
 
     /// <summary>
     /// Sends an application notice (pause, focus, quit) to every live behaviour. It may come from
@@ -123,10 +134,10 @@ public sealed class Lifecycle
             if (!b.IsDestroyed && b.Awoken) Call(b, step, call);
     }
 
-    private void ForEachStarted(string step, Action<Behaviour> call)
+    private void ForEachStarted(List<Behaviour> behaviours, string step, Action<Behaviour> call)
     {
         _buffer.Clear();
-        _buffer.AddRange(_all);
+        _buffer.AddRange(behaviours);
         foreach (var b in _buffer)
             if (b.Started && b.IsActiveAndEnabled) Call(b, step, call);
         _buffer.Clear();

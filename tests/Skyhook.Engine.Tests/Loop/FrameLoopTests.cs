@@ -174,4 +174,25 @@ public class FrameLoopTests : EngineTest
         }, journal);
         Assert.False(recorder);
     }
+
+    private class Ticker : Behaviour
+    {
+        public List<string> Journal = null!;
+        protected internal override void Update() => Journal.Add(Name);
+    }
+
+    private sealed class InheritedTicker : Ticker;
+
+    private sealed class Idle : Behaviour;
+
+    [Fact]
+    public void AStepOverriddenInABaseClassRunsInCreationOrderAmongTheOthers()
+    {
+        new GameObject("a").AddComponent(new Ticker { Journal = _journal });
+        new GameObject("idle").AddComponent<Idle>();
+        new GameObject("b").AddComponent(new InheritedTicker { Journal = _journal });
+        Probe.On("c", _journal);
+        Host.RunFrames(1);
+        Assert.Equal(new[] { "a", "b", "c:Update" }, _journal.Where(j => !j.Contains(':') || j.EndsWith(":Update", StringComparison.Ordinal)));
+    }
 }
