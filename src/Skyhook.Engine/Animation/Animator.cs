@@ -187,19 +187,24 @@ public sealed class Animator : Behaviour
         }
     }
 
+    // Index loops over the read-only lists: foreach would box their enumerators in every step.
     private void TryStartTransition(LayerRun run)
     {
-        foreach (var t in run.Layer.AnyStateTransitions)
-            if (!ReferenceEquals(t.To, run.Current) && Ready(t, run)) { Start(run, t); return; }
-        foreach (var t in run.Current.Transitions)
-            if (Ready(t, run)) { Start(run, t); return; }
+        var any = run.Layer.AnyStateTransitions;
+        for (var i = 0; i < any.Count; i++)
+            if (!ReferenceEquals(any[i].To, run.Current) && Ready(any[i], run)) { Start(run, any[i]); return; }
+        var own = run.Current.Transitions;
+        for (var i = 0; i < own.Count; i++)
+            if (Ready(own[i], run)) { Start(run, own[i]); return; }
     }
 
     private bool Ready(AnimatorTransition t, LayerRun run)
     {
         if (t.HasExitTime && run.Normalized < t.ExitTime) return false;
-        foreach (var c in t.Conditions)
+        var conditions = t.Conditions;
+        for (var i = 0; i < conditions.Count; i++)
         {
+            var c = conditions[i];
             var met = _bools.TryGetValue(c.Parameter, out var value) ? value == c.Expected : _triggers.Contains(c.Parameter);
             if (!met) return false;
         }
@@ -208,7 +213,8 @@ public sealed class Animator : Behaviour
 
     private void Start(LayerRun run, AnimatorTransition t)
     {
-        foreach (var c in t.Conditions) _triggers.Remove(c.Parameter);
+        var conditions = t.Conditions;
+        for (var i = 0; i < conditions.Count; i++) _triggers.Remove(conditions[i].Parameter);
         run.Transition = t;
         run.NextTime = 0f;
         run.Elapsed = 0f;

@@ -30,8 +30,9 @@ internal sealed class ContactTracker : INarrowPhaseFilter
         public readonly Collision ForA = new(), ForB = new();
     }
 
+    // Kinds compare as numbers: Enum.CompareTo would box them, in every step.
     private static readonly Comparison<Event> ByKeyThenKind = (x, y) =>
-        x.Key != y.Key ? x.Key.CompareTo(y.Key) : x.Kind.CompareTo(y.Kind);
+        x.Key != y.Key ? x.Key.CompareTo(y.Key) : ((int)x.Kind).CompareTo((int)y.Kind);
 
     private readonly Dictionary<RigidBodyShape, Collider> _owners;
     private readonly TriangleEdgeCollisionFilter _edges = new();
