@@ -1,4 +1,6 @@
+using System.Buffers;
 using System.Globalization;
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
@@ -8,23 +10,19 @@ namespace Skyhook.Engine.Platform;
 /// <summary>
 /// The key-value preferences store: ints, floats and strings in one JSON file, written through on
 /// every change by writing a temporary file and renaming it over the old one, so a crash at any
-/// moment leaves either the old or the new file whole.
+/// moment leaves either the old or the new file whole. A set that changes nothing writes nothing.
 /// </summary>
 public static class Preferences
 {
     public const string FileName = "prefs.json";
 
-    private static readonly SortedDictionary<string, int> _ints = new(StringComparer.Ordinal);
-    private static readonly SortedDictionary<string, float> _floats = new(StringComparer.Ordinal);
-    private static readonly SortedDictionary<string, string> _strings = new(StringComparer.Ordinal);
+    // Sorted lists walk by index, so a write (every few seconds in play) allocates nothing.
+    private static readonly SortedList<string, int> _ints = new(StringComparer.Ordinal);
+    private static readonly SortedList<string, float> _floats = new(StringComparer.Ordinal);
+    private static readonly SortedList<string, string> _strings = new(StringComparer.Ordinal);
+    private static readonly ArrayBufferWriter<byte> _encoded = new(4096);
+    private static readonly Utf8JsonWriter _writer = new(_encoded, new JsonWriterOptions { Indented = true });
     private static string? _path;
-
-    // NaN and the infinities are written as "NaN", "Infinity", "-Infinity" rather than failing every later write.
-    private static readonly JsonSerializerOptions FileFormat = new()
-    {
-        WriteIndented = true,
-        NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
-    };
 
     /// <summary>The file behind the store; null while it is memory only.</summary>
     public static string? FilePath => _path;
@@ -60,9 +58,37 @@ public static class Preferences
     public static string GetString(string key, string defaultValue = "") => _strings.TryGetValue(key, out var v) ? v : defaultValue;
     public static bool HasKey(string key) => _ints.ContainsKey(key) || _floats.ContainsKey(key) || _strings.ContainsKey(key);
 
-    public static void SetInt(string key, int value) { RemoveKey(key); _ints[key] = value; Write(); }
-    public static void SetFloat(string key, float value) { RemoveKey(key); _floats[key] = value; Write(); }
-    public static void SetString(string key, string value) { RemoveKey(key); _strings[key] = value ?? ""; Write(); }
+    public static void SetInt(string key, int value)
+    {
+        if (Holds(_ints, key, value, static (a, b) => a == b)) return;
+        RemoveKey(key);
+        _ints[key] = value;
+        Write();
+    }
+
+    public static void SetFloat(string key, float value)
+    {
+        if (Holds(_floats, key, value, static (a, b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b))) return;
+        RemoveKey(key);
+        _floats[key] = value;
+        Write();
+    }
+
+    public static void SetString(string key, string value)
+    {
+        value ??= "";
+        if (Holds(_strings, key, value, static (a, b) => string.Equals(a, b, StringComparison.Ordinal))) return;
+        RemoveKey(key);
+        _strings[key] = value;
+        Write();
+    }
+
+    /// <summary>True when the key has exactly this value, in this section only: the file already says so.</summary>
+    private static bool Holds<T>(SortedList<string, T> section, string key, T value, Func<T, T, bool> same) =>
+        section.TryGetValue(key, out var old) && same(old, value) && SectionsHolding(key) == 1;
+
+    private static int SectionsHolding(string key) =>
+        (_ints.ContainsKey(key) ? 1 : 0) + (_floats.ContainsKey(key) ? 1 : 0) + (_strings.ContainsKey(key) ? 1 : 0);
 
     public static void DeleteKey(string key)
     {
@@ -115,28 +141,37 @@ public static class Preferences
         _ => throw new FormatException($"field '{name}' is not an object"),
     };
 
-    public static string Serialize()
-    {
-        var root = new JsonObject
-        {
-            ["ints"] = ToObject(_ints, v => JsonValue.Create(v)),
-            ["floats"] = ToObject(_floats, v => JsonValue.Create(v)),
-            ["strings"] = ToObject(_strings, v => JsonValue.Create(v)),
-        };
-        return root.ToJsonString(FileFormat);
-    }
+    public static string Serialize() => Encoding.UTF8.GetString(Encode());
 
-    private static JsonObject ToObject<T>(SortedDictionary<string, T> map, Func<T, JsonNode?> make)
+    /// <summary>The file's bytes: indented JSON; NaN and the infinities as "NaN", "Infinity", "-Infinity".</summary>
+    private static ReadOnlySpan<byte> Encode()
     {
-        var o = new JsonObject();
-        foreach (var (k, v) in map) o[k] = make(v);
-        return o;
+        _encoded.ResetWrittenCount();
+        _writer.Reset(_encoded);
+        _writer.WriteStartObject();
+        _writer.WriteStartObject("ints");
+        for (var i = 0; i < _ints.Count; i++) _writer.WriteNumber(_ints.Keys[i], _ints.Values[i]);
+        _writer.WriteEndObject();
+        _writer.WriteStartObject("floats");
+        for (var i = 0; i < _floats.Count; i++)
+        {
+            var v = _floats.Values[i];
+            if (float.IsFinite(v)) _writer.WriteNumber(_floats.Keys[i], v);
+            else _writer.WriteString(_floats.Keys[i], float.IsNaN(v) ? "NaN" : v > 0f ? "Infinity" : "-Infinity");
+        }
+        _writer.WriteEndObject();
+        _writer.WriteStartObject("strings");
+        for (var i = 0; i < _strings.Count; i++) _writer.WriteString(_strings.Keys[i], _strings.Values[i]);
+        _writer.WriteEndObject();
+        _writer.WriteEndObject();
+        _writer.Flush();
+        return _encoded.WrittenSpan;
     }
 
     private static void Write()
     {
         if (_path is null) return;
-        AtomicFile.WriteAllText(_path, Serialize());
+        AtomicFile.WriteAllBytes(_path, Encode());
     }
 
     private static string MoveAside(string path)

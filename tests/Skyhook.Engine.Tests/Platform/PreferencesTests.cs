@@ -55,6 +55,27 @@ public class PreferencesTests : EngineTest
     }
 
     [Fact]
+    public void ASetThatChangesNothingWritesNothingButAnyRealChangeIsWritten()
+    {
+        Preferences.SetInt("coins", 7);
+        Preferences.SetFloat("zero", 0f);
+        File.Delete(PrefsFile);
+        Preferences.SetInt("coins", 7);
+        Preferences.SetFloat("zero", 0f);
+        Assert.False(File.Exists(PrefsFile));
+
+        Preferences.SetFloat("zero", -0f);
+        Assert.Equal("-0", FileContent()["floats"]!["zero"]!.ToJsonString());
+
+        // A hand-edited file may hold a key in two sections: setting one of them drops the other.
+        File.WriteAllText(PrefsFile, "{\"ints\": {\"k\": 1}, \"floats\": {\"k\": 1.0}}");
+        Preferences.Open(DataDir);
+        Preferences.SetInt("k", 1);
+        Assert.Null(FileContent()["floats"]!["k"]);
+        Assert.Equal(1, FileContent()["ints"]!["k"]!.GetValue<int>());
+    }
+
+    [Fact]
     public void NonFiniteFloatsAreKeptAndDoNotStopLaterWrites()
     {
         Preferences.SetFloat("nan", float.NaN);
