@@ -31,25 +31,45 @@ public sealed class AttemptRun : IDisposable
     private static GameController Game => Service<GameController>.Get()!;
     private static Character Character => Service<PlayerController>.Get()!.Character!;
 
+    /// <summary>Frames the attempt holds the tuck for.</summary>
+    public const int TuckFrames = 30;
+
+    /// <summary>True while the body is in the air: launched and not yet fallen.</summary>
+    public static bool InFlight => Character.Launched && !Character.Ragdoll;
+
+    public HeadlessHost Host => _host;
+
     /// <summary>Plays one attempt; returns the frames it took (60 a second of game time).</summary>
     public int Attempt()
     {
         var start = _host.Frame;
+        Launch();
+        _host.PointerDown();
+        _host.RunFrames(TuckFrames);
+        _host.PointerUp();
+        Retry();
+        return _host.Frame - start;
+    }
+
+    /// <summary>From the main menu: the jump tap, up to the frame the body leaves the start point.</summary>
+    public void Launch()
+    {
         Game.BeginGame();
         _host.Step();
         _host.PointerDown();
         _host.Step();
         _host.PointerUp();
         Until(() => Character.Launched, "the launch");
-        _host.PointerDown();
-        _host.RunFrames(30);
-        _host.PointerUp();
+    }
+
+    /// <summary>From the air: the landing, the failed-level pause and the retry back at the main menu.</summary>
+    public void Retry()
+    {
         Until(() => Character.Ragdoll, "the landing");
         Until(() => Service<UIManager>.Get()!.ActiveMenuState == UIManager.MenuState.RestartMenu, "the restart menu");
         Game.RestartGame(UIManager.MenuState.MainMenu, null);
         Until(() => !Character.Launched && Service<UIManager>.Get()!.ActiveMenuState == UIManager.MenuState.MainMenu, "the retry");
         if (Log.ExceptionCount > 0) throw new InvalidOperationException("The attempt logged an exception: " + string.Join(" | ", Log.Entries.TakeLast(5)));
-        return _host.Frame - start;
     }
 
     private void Until(Func<bool> condition, string what)
