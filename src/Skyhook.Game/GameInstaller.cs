@@ -1,4 +1,5 @@
 using Skyhook.Engine.Scenes;
+using Skyhook.Game.Scenes;
 
 namespace Skyhook.Game;
 
@@ -7,5 +8,9 @@ public static class GameInstaller
 {
     public static void Install(SceneCatalog catalog)
     {
+        catalog.Register(GameScenes.LoadingIndex, GameScenes.LoadingName, LoadingScene.Build);
+        catalog.Register(GameScenes.MainIndex, GameScenes.MainName, MainScene.Build);
+        catalog.Register(GameScenes.OverworldIndex, GameScenes.OverworldName, OverworldScene.Build);
+        catalog.SetNameResolver(MapSceneBuilder.Resolve);
     }
 }

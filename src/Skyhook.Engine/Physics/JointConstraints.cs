@@ -1,0 +1,244 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Dynamics;
+using Jitter2.Dynamics.Constraints;
+using Skyhook.Engine.Loop;
+using M = Skyhook.Engine.Physics.ConfigurableJointMotion;
+
+namespace Skyhook.Engine.Physics;
+
+/// <summary>
+/// The Jitter2 constraints behind one <see cref="ConfigurableJoint"/>. Jitter2 measures limits from the
+/// pose at creation, so the structure is always built with the joint's body posed at the reference
+/// (connection) pose for a moment; rebuilding later therefore keeps the limits where they were.
+/// </summary>
+internal sealed class JointConstraints
+{
+    // A locked swing axis inside a cone limit: Jitter2 rejects a zero-width cone.
+    private const float MinSwingDegrees = 0.5f;
+    private const float MaxSwingDegrees = 175f;
+
+    private readonly List<Constraint> _structure = new();
+    private World? _world;
+    private AngularServo? _servo;
+    private AngularMotor? _motor;
+    private Vector3 _motorAxis;
+
+    public RigidBody? BodyA;
+    public RigidBody? BodyB;
+    public Rigidbody? Own;
+    public Rigidbody? Connected;
+
+    /// <summary>World-axis locks given to the body directly (a world joint with only locked and free motions).</summary>
+    public MotionAxes DirectAllowed = MotionAxes.All;
+
+    /// <summary>The two bodies were told to ignore each other.</summary>
+    public bool Joined;
+
+    public bool IsBuilt => BodyB is not null;
+
+    public void Build(ConfigurableJoint joint, World world, Rigidbody own, Rigidbody? connected)
+    {
+        Destroy();
+        _world = world;
+        Own = own;
+        Connected = connected;
+        BodyB = own.Body!;
+        BodyA = connected?.Body ?? world.NullBody;
+
+        var qA = (Quaternion)BodyA.Orientation;
+        var anchor = connected is null ? joint.ReferenceAnchor : connected.Transform.TransformPoint(joint.ReferenceAnchor);
+        var qB = Quaternion.Normalize(qA * joint.ReferenceRotation);
+        var axisX = Vector3.Normalize(joint.Axis);
+        var axisY = Vector3.Normalize(joint.SecondaryAxis - Vector3.Dot(joint.SecondaryAxis, axisX) * axisX);
+        var jx = Vector3.Transform(axisX, qB);
+        var jy = Vector3.Transform(axisY, qB);
+        var jz = Vector3.Cross(jx, jy);
+
+        if (connected is null && TryDirect(joint, jx, jy, jz, out DirectAllowed))
+        {
+            UpdateDrives(joint);
+            return;
+        }
+        DirectAllowed = MotionAxes.All;
+
+        // Pose the body at the reference for a moment so every limit starts from it.
+        var savedPosition = BodyB.Position;
+        var savedOrientation = BodyB.Orientation;
+        var ownT = own.Transform;
+        var anchorLocal = Vector3.Transform(ownT.TransformPoint(joint.Anchor) - ownT.Position, Quaternion.Conjugate(ownT.Rotation));
+        BodyB.Orientation = qB;
+        BodyB.Position = anchor + Vector3.Transform(own.CenterOfMass - anchorLocal, qB);
+
+        BuildLinear(joint, anchor, jx, jy, jz);
+        BuildAngular(joint, jx, jy);
+
+        BodyB.Position = savedPosition;
+        BodyB.Orientation = savedOrientation;
+        UpdateDrives(joint);
+    }
+
+    public void Destroy()
+    {
+        if (_world is not null)
+        {
+            foreach (var c in _structure) Remove(c);
+            if (_servo is not null) Remove(_servo);
+            if (_motor is not null) Remove(_motor);
+        }
+        _structure.Clear();
+        _servo = null;
+        _motor = null;
+        BodyA = BodyB = null;
+        Own = Connected = null;
+        Joined = false;
+        DirectAllowed = MotionAxes.All;
+    }
+
+    private void Remove(Constraint c)
+    {
+        if (c.IsValid) _world!.Remove(c);
+    }
+
+    private static bool TryDirect(ConfigurableJoint j, Vector3 jx, Vector3 jy, Vector3 jz, out MotionAxes allowed)
+    {
+        allowed = MotionAxes.All;
+        Span<M> linear = [j.XMotion, j.YMotion, j.ZMotion];
+        Span<M> angular = [j.AngularXMotion, j.AngularYMotion, j.AngularZMotion];
+        foreach (var m in linear) if (m == M.Limited) return false;
+        foreach (var m in angular) if (m == M.Limited) return false;
+        Span<int> world = [WorldAxis(jx), WorldAxis(jy), WorldAxis(jz)];
+        foreach (var w in world) if (w < 0) return false;
+        for (var k = 0; k < 3; k++)
+        {
+            if (linear[k] == M.Locked) allowed &= ~LinearAxis(world[k]);
+            if (angular[k] == M.Locked) allowed &= ~AngularAxis(world[k]);
+        }
+        return true;
+    }
+
+    private static int WorldAxis(Vector3 v)
+    {
+        if (MathF.Abs(v.X) > 0.9999f) return 0;
+        if (MathF.Abs(v.Y) > 0.9999f) return 1;
+        if (MathF.Abs(v.Z) > 0.9999f) return 2;
+        return -1;
+    }
+
+    private static MotionAxes LinearAxis(int i) => i switch { 0 => MotionAxes.LinearX, 1 => MotionAxes.LinearY, _ => MotionAxes.LinearZ };
+    private static MotionAxes AngularAxis(int i) => i switch { 0 => MotionAxes.AngularX, 1 => MotionAxes.AngularY, _ => MotionAxes.AngularZ };
+
+    private T Create<T>() where T : Constraint, new()
+    {
+        var c = _world!.CreateConstraint<T>(BodyA!, BodyB!);
+        _structure.Add(c);
+        return c;
+    }
+
+    private void BuildLinear(ConfigurableJoint j, Vector3 anchor, Vector3 jx, Vector3 jy, Vector3 jz)
+    {
+        if (j.XMotion == M.Locked && j.YMotion == M.Locked && j.ZMotion == M.Locked)
+        {
+            Create<BallSocket>().Initialize(anchor);
+            return;
+        }
+        AddPlane(j.XMotion, jx);
+        AddPlane(j.YMotion, jy);
+        AddPlane(j.ZMotion, jz);
+
+        void AddPlane(M motion, Vector3 normal)
+        {
+            if (motion == M.Free) return;
+            var limit = motion == M.Locked ? LinearLimit.Fixed : new LinearLimit(-j.LinearLimit, j.LinearLimit);
+            Create<PointOnPlane>().Initialize(normal, anchor, anchor, limit);
+        }
+    }
+
+    private void BuildAngular(ConfigurableJoint j, Vector3 jx, Vector3 jy)
+    {
+        var (x, y, z) = (j.AngularXMotion, j.AngularYMotion, j.AngularZMotion);
+        if (x == M.Locked && y == M.Locked && z == M.Locked)
+        {
+            Create<FixedAngle>().Initialize();
+            return;
+        }
+        if (y == M.Locked && z == M.Locked)
+        {
+            // A hinge about x: Jitter2's own form.
+            Create<HingeAngle>().Initialize(jx, x == M.Free ? AngularLimit.Full : Twist(j));
+            return;
+        }
+        if (x != M.Free)
+            Create<TwistAngle>().Initialize(jx, jx, x == M.Locked ? AngularLimit.Fixed : Twist(j));
+        if (y == M.Free && z == M.Free) return;
+
+        // Turning about z tilts x towards y; turning about y tilts it towards z.
+        var towardsY = SwingDegrees(z, j.AngularZLimit);
+        var towardsZ = SwingDegrees(y, j.AngularYLimit);
+        if (MathF.Abs(towardsY - towardsZ) < 1e-3f)
+            Create<ConeLimit>().Initialize(jx, AngularLimit.FromDegree(0f, towardsY));
+        else
+            Create<EllipticalConeLimit>().Initialize(jx, jx, jy,
+                AngularLimit.FromDegree(0f, towardsY), AngularLimit.FromDegree(0f, towardsZ));
+    }
+
+    private static AngularLimit Twist(ConfigurableJoint j) =>
+        AngularLimit.FromDegree(MathF.Min(j.LowAngularXLimit, j.HighAngularXLimit), MathF.Max(j.LowAngularXLimit, j.HighAngularXLimit));
+
+    private static float SwingDegrees(M motion, float limit) => motion switch
+    {
+        M.Locked => MinSwingDegrees,
+        M.Free => MaxSwingDegrees,
+        _ => Math.Clamp(limit, MinSwingDegrees, MaxSwingDegrees),
+    };
+
+    /// <summary>Applies the joint's drive settings to the built servo and motor, creating them on first use.</summary>
+    public void UpdateDrives(ConfigurableJoint j)
+    {
+        if (BodyB is null) return;
+        var drive = j.SlerpDrive;
+        var speed = j.TargetAngularVelocity.Length();
+        var motorOn = speed > 1e-6f && drive.PositionDamper > 0f && drive.MaximumForce > 0f;
+        var servoOn = !motorOn && (drive.PositionSpring > 0f || drive.PositionDamper > 0f) && drive.MaximumForce > 0f;
+
+        if (motorOn)
+        {
+            var axis = j.TargetAngularVelocity / speed;
+            if (_motor is null)
+            {
+                _motor = _world!.CreateConstraint<AngularMotor>(BodyA!, BodyB);
+                _motorAxis = Vector3.Zero;
+            }
+            if (Vector3.DistanceSquared(axis, _motorAxis) > 1e-10f)
+            {
+                var worldAxis = Vector3.Transform(axis, (Quaternion)BodyA!.Orientation);
+                _motor.Initialize(worldAxis, worldAxis);
+                _motorAxis = axis;
+            }
+            _motor.TargetVelocity = speed;
+            _motor.MaximumTorque = drive.MaximumForce;
+        }
+        if (_motor is not null) _motor.IsEnabled = motorOn;
+
+        if (servoOn)
+        {
+            var target = Quaternion.Normalize(j.ReferenceRotation * j.TargetRotation);
+            if (_servo is null)
+            {
+                _servo = _world!.CreateConstraint<AngularServo>(BodyA!, BodyB);
+                _servo.Initialize(target);
+            }
+            else if ((Quaternion)_servo.TargetRelativeOrientation != target)
+            {
+                _servo.TargetRelativeOrientation = target;
+            }
+            var settings = j.World!.Settings;
+            var (softness, bias) = SoftConstraint.FromSpring(drive.PositionSpring, drive.PositionDamper,
+                Time.FixedDeltaTime, settings.Substeps, errorScale: 2f);
+            _servo.Softness = softness;
+            _servo.Bias = bias;
+            _servo.MaximumTorque = drive.MaximumForce;
+        }
+        if (_servo is not null) _servo.IsEnabled = servoOn;
+    }
+}

@@ -1,0 +1,13 @@
+using Skyhook.Engine.Rendering;
+using Skyhook.Engine.Scenes;
+
+namespace Skyhook.Game.Frontend;
+
+/// <summary>The creative test panel: while enabled, its pickers can take the fog palette over.</summary>
+public sealed class CreativeTestAppViewModel : Behaviour
+{
+    public bool TestAppEnabled { get; private set; }
+    public bool BackgroundOverride { get; private set; }
+    public Color FogUpper { get; private set; }
+    public Color FogLower { get; private set; }
+}

@@ -1,0 +1,81 @@
+using System.Numerics;
+using Nubrel.TimeTracker;
+using OstariPackages.Tool;
+using Skyhook.Engine.Platform;
+using Skyhook.Engine.Rendering;
+using Skyhook.Engine.Scenes;
+using Skyhook.Engine.UI;
+using Skyhook.Game.Core;
+using Skyhook.Game.Frontend;
+using Skyhook.Game.Gameplay;
+using Skyhook.Game.Store;
+
+namespace Skyhook.Game.Scenes;
+
+/// <summary>
+/// The main scene: the services, the light, the game camera, the player and the UI. Objects are
+/// created in the order their creation steps must run: <see cref="Config"/> first, the game and
+/// level controllers before everything that fetches them when created, the record store before
+/// the time tracker on their shared object.
+/// </summary>
+public static class MainScene
+{
+    public static void Build(Scene scene)
+    {
+        var records = ConfigRecords.Load(Application.ContentPath);
+        var defaults = DataStoreDefaults.Load(Application.ContentPath, records);
+
+        new GameObject("Config").AddComponent<Config>().SetRecords(records);
+        var gameController = new GameObject("GameController").AddComponent<GameController>();
+        new GameObject("LevelController").AddComponent<LevelController>();
+
+        var data = new GameObject("Data");
+        data.AddComponent<DataStore>()._defaultData = defaults;
+        data.AddComponent<TimeTracker>();
+
+        new GameObject("GraphicsController").AddComponent<GraphicsController>();
+        new GameObject("AnalyticsController").AddComponent<AnalyticsController>();
+        new GameObject("SoundController").AddComponent<SoundController>();
+        new GameObject("StoreService").AddComponent<StoreService>();
+        new GameObject("MissionManager").AddComponent<MissionManager>();
+
+        var light = new GameObject("Directional Light").AddComponent<Light>();
+        light.Transform.EulerAngles = records.GameConfig.LightDefaultDirection;
+        light.Intensity = records.GameConfig.LightDefaultIntensity;
+        gameController._directionalLight = light;
+
+        var player = new GameObject("Player").AddComponent<PlayerController>();
+        var character = new GameObject("Character", player.Transform).AddComponent<Character>();
+        player._character = character;
+
+        var cameraObject = new GameObject("Game Camera");
+        cameraObject.AddComponent<Camera>().FieldOfView = 60f;
+        var cameraController = cameraObject.AddComponent<CameraController>();
+        cameraController._target = character.Transform;
+        gameController._cameraController = cameraController;
+
+        BuildUI();
+    }
+
+    private static void BuildUI()
+    {
+        var canvas = UiParts.Canvas("UI", 10);
+        var ui = canvas.AddComponent<UIManager>();
+        ui._mainMenu = Menu<MainMenu>(canvas.Transform);
+        ui._gameMenu = Menu<GameMenu>(canvas.Transform);
+        ui._tutorialMenu = Menu<TutorialMenu>(canvas.Transform);
+        ui._overworldMenu = Menu<OverworldMenu>(canvas.Transform);
+        ui._storeMenu = Menu<StoreMenu>(canvas.Transform);
+        ui._restartMenu = Menu<RestartMenu>(canvas.Transform);
+        ui._levelCompleteMenu = Menu<LevelCompleteMenu>(canvas.Transform);
+        ui._itemUnlockedMenu = Menu<ItemUnlockedMenu>(canvas.Transform);
+        ui._creativeTestApp = new GameObject("CreativeTestApp", canvas.Transform).AddComponent<CreativeTestAppViewModel>();
+    }
+
+    private static T Menu<T>(Transform parent) where T : Menu, new()
+    {
+        var obj = UiParts.Layer(parent, typeof(T).Name);
+        obj.SetActive(false);
+        return obj.AddComponent<T>();
+    }
+}

@@ -1,0 +1,79 @@
+using Nubrel.ServiceLocator;
+using Skyhook.Engine.Platform;
+using Skyhook.Engine.Scenes;
+using Skyhook.Game.Core;
+
+namespace Skyhook.Game.Store;
+
+/// <summary>The economy model: coins, keys and the state of every cosmetic item.</summary>
+public sealed class StoreService : Behaviour
+{
+    public enum ItemState { Purchased = 0, Unlocked = 1, Locked = 2, Reveal = 3 }
+
+    public enum Rarity { Common = 0, Epic = 1, Legendary = 2, Mythic = 3, Rare = 4 }
+
+    public enum StoreItemType { Hats = 0, Outfits = 1, Balls = 2, SkinTone = 3 }
+
+    public enum SkinTones { Light = 0, Medium = 1, Dark = 2 }
+
+    public static readonly string REALWORLDKEYS = "realwordkeys";
+
+    private readonly Dictionary<string, ItemState> _itemStates = new(StringComparer.Ordinal);
+    private SkinsConfig _skinsConfig = null!;
+    private GameController? _gameController;
+    private LevelController? _levelController;
+    private DataStore? _dataStore;
+    private int _playerCoins;
+    private int _inGameKeys;
+
+    public int PlayerCoins => _playerCoins;
+
+    protected override void Awake()
+    {
+        Service<StoreService>.Register(this, false);
+        _skinsConfig = Config.SkinsConfig;
+    }
+
+    protected override void Start()
+    {
+        _levelController = Service<LevelController>.Get();
+        _gameController = Service<GameController>.Get();
+        _dataStore = Service<DataStore>.Get();
+        _playerCoins = _dataStore?.GetInt("coins") ?? 0;
+        _inGameKeys = Math.Clamp(_dataStore?.GetInt(REALWORLDKEYS) ?? 0, 0, 3);
+    }
+
+    public bool ChestsAvailable() => _inGameKeys > 2;
+
+    public void CollectInGameKey(System.Numerics.Vector3 position) => _inGameKeys++;
+
+    public void ResetInGameKeys()
+    {
+        _inGameKeys = 0;
+        _dataStore?.SetInt(REALWORLDKEYS, 0);
+    }
+
+    /// <summary>Unlocks the items whose zone the player has passed; returns them.</summary>
+    public List<ItemConfig> ProcessUnlockedItems()
+    {
+        var unlocked = new List<ItemConfig>();
+        foreach (var item in _skinsConfig.AllItems)
+        {
+            if (!_itemStates.TryGetValue(item.ID, out var state)) continue;
+            if (state is ItemState.Locked or ItemState.Reveal && IsUnlockRequirementReached(item)) unlocked.Add(item);
+        }
+        foreach (var item in unlocked) SetItemState(item, ItemState.Unlocked);
+        return unlocked;
+    }
+
+    public bool IsUnlockRequirementReached(ItemConfig item) =>
+        item.UnlockThoughZone && item.UnlockZone is { } zone && _levelController is not null && _gameController is not null &&
+        _gameController.Level >= _levelController.MapFirstLevelIndex(zone) + zone.LevelCount + 1;
+
+    private void SetItemState(ItemConfig item, ItemState state)
+    {
+        if (!_itemStates.ContainsKey(item.ID)) return;
+        _itemStates[item.ID] = state;
+        Preferences.SetInt("item-" + item.ID, (int)state);
+    }
+}
