@@ -113,14 +113,14 @@ public sealed class Lifecycle
     internal void RunFixedUpdate() => ForEachStarted("FixedUpdate", static b => b.FixedUpdate());
     internal void RunLateUpdate() => ForEachStarted("LateUpdate", static b => b.LateUpdate());
 
-    /// <summary>Sends an application notice (pause, focus, quit) to every live behaviour.</summary>
+    /// <summary>
+    /// Sends an application notice (pause, focus, quit) to every live behaviour. It may come from
+    /// inside a step (a quit button), so it walks its own copy rather than the per-frame buffer.
+    /// </summary>
     public void Broadcast(string step, Action<Behaviour> call)
     {
-        _buffer.Clear();
-        _buffer.AddRange(_all);
-        foreach (var b in _buffer)
+        foreach (var b in _all.ToArray())
             if (!b.IsDestroyed && b.Awoken) Call(b, step, call);
-        _buffer.Clear();
     }
 
     private void ForEachStarted(string step, Action<Behaviour> call)

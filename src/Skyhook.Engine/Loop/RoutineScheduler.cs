@@ -114,6 +114,21 @@ public sealed class RoutineScheduler
         }
         co.IsDone = true;
         _running.Remove(co);
+        ResumeWaitersOf(co);
+    }
+
+    /// <summary>A routine that waits on another goes on in the same stage the other ends in, not a frame later.</summary>
+    private void ResumeWaitersOf(Coroutine finished)
+    {
+        for (var i = 0; i < _running.Count; i++)
+        {
+            var waiter = _running[i];
+            if (waiter.IsDone || waiter.Waiting != Coroutine.Wait.Routine || waiter.Inner != finished) continue;
+            waiter.Inner = null;
+            waiter.Waiting = Coroutine.Wait.None;
+            Advance(waiter);
+            i = -1; // advancing may have started or ended other routines
+        }
     }
 
     /// <summary>Records what the routine waits for; false when it can go on at once (a nested iterator).</summary>
@@ -150,6 +165,8 @@ public sealed class RoutineScheduler
             case WaitForFixedUpdate:
                 co.Waiting = Coroutine.Wait.FixedStep;
                 return true;
+            case Coroutine { IsDone: true }:
+                return false;
             case Coroutine inner:
                 co.Waiting = Coroutine.Wait.Routine;
                 co.Inner = inner;

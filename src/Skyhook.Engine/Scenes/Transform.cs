@@ -97,6 +97,7 @@ public sealed class Transform : Component
             if (p == this) throw new InvalidOperationException($"Cannot parent '{Name}' under its own child.");
 
         var wasActive = GameObject.ActiveInHierarchy;
+        var scene = GameObject.Scene; // taken off its parent, an object stays in its scene
         var position = Position;
         var rotation = Rotation;
         var scale = LossyScale;
@@ -105,7 +106,7 @@ public sealed class Transform : Component
         else Parent._children.Remove(this);
 
         Parent = parent;
-        if (parent is null) GameObject.AttachToScene(SceneManager.CreationScene);
+        if (parent is null) GameObject.AttachToScene(scene);
         else parent._children.Add(this);
 
         if (worldPositionStays)

@@ -11,7 +11,9 @@ public class ReactiveLoaderTests : EngineTest
 {
     private sealed class LoaderHost : Behaviour;
 
-    private readonly LoaderHost _host = new GameObject("loader").AddComponent<LoaderHost>();
+    private readonly LoaderHost _host;
+
+    public ReactiveLoaderTests() => _host = new GameObject("loader").AddComponent<LoaderHost>();
 
     private static IEnumerator Load(List<string> steps)
     {

@@ -1,0 +1,2 @@
+// Game tests share the engine's globals (time, services, the scene manager): run them one at a time.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]
