@@ -117,6 +117,19 @@ public sealed class ConfigurableJoint : Component
         set { _slerpDrive = value; Constraints.UpdateDrives(this); }
     }
 
+    /// <summary>Takes the current pose as the one limits and targets count from.</summary>
+    internal void CaptureReference()
+    {
+        var own = Body;
+        if (own is null) return;
+        NeedsReference = false;
+        var anchor = own.Transform.TransformPoint(_anchor);
+        var connectedRotation = _connectedBody?.Transform.Rotation ?? Quaternion.Identity;
+        ReferenceRotation = Quaternion.Normalize(Quaternion.Conjugate(connectedRotation) * own.Transform.Rotation);
+        ReferenceAnchor = _connectedBody is null ? anchor : _connectedBody.Transform.InverseTransformPoint(anchor);
+        StructureDirty = true;
+    }
+
     private void Set<T>(ref T field, T value)
     {
         if (EqualityComparer<T>.Default.Equals(field, value)) return;

@@ -486,7 +486,7 @@ public sealed class PhysicsWorld : EngineSystem
         if (built.IsBuilt && !j.StructureDirty && ReferenceEquals(built.Own, own) && ReferenceEquals(built.Connected, connected)) return;
 
         Teardown(j);
-        if (j.NeedsReference) TakeReference(j, own!, connected);
+        if (j.NeedsReference) j.CaptureReference();
         built.Build(j, _world, own!, connected);
         j.StructureDirty = false;
         if (connected is not null && !j.EnableCollision)
@@ -495,15 +495,6 @@ public sealed class PhysicsWorld : EngineSystem
             built.Joined = true;
         }
         if (built.DirectAllowed != MotionAxes.All) ApplyJointLocks(own!);
-    }
-
-    private static void TakeReference(ConfigurableJoint j, Rigidbody own, Rigidbody? connected)
-    {
-        j.NeedsReference = false;
-        var anchor = own.Transform.TransformPoint(j.Anchor);
-        var connectedRotation = connected?.Transform.Rotation ?? Quaternion.Identity;
-        j.ReferenceRotation = Quaternion.Normalize(Quaternion.Conjugate(connectedRotation) * own.Transform.Rotation);
-        j.ReferenceAnchor = connected is null ? anchor : connected.Transform.InverseTransformPoint(anchor);
     }
 
     private void Teardown(ConfigurableJoint j)

@@ -1,0 +1,32 @@
+using Skyhook.Engine.Animation;
+using Skyhook.Engine.Loop;
+
+namespace Skyhook.Engine.Ragdoll;
+
+/// <summary>Runs the enabled rigs in the animation stage, after the animators have posed their models.</summary>
+public sealed class RagdollSystem : EngineSystem
+{
+    private readonly List<RagdollRig> _rigs = new();
+    private readonly List<RagdollRig> _running = new();
+
+    public override int Order => AnimationSystem.AnimationOrder + 10;
+
+    internal void Add(RagdollRig rig)
+    {
+        if (!_rigs.Contains(rig)) _rigs.Add(rig);
+    }
+
+    internal void Remove(RagdollRig rig) => _rigs.Remove(rig);
+
+    protected internal override void Animate(float dt)
+    {
+        _running.AddRange(_rigs);
+        foreach (var rig in _running)
+        {
+            if (!rig.IsActiveAndEnabled) continue;
+            try { rig.WritePose(); }
+            catch (Exception ex) { Log.Exception(ex, $"{rig} on '{rig.GameObject.Name}' in Animate"); }
+        }
+        _running.Clear();
+    }
+}
