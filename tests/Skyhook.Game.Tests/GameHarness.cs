@@ -23,14 +23,14 @@ public sealed class GameHarness : IDisposable
     private readonly bool _ownsDataDir;
     private bool _exceptionsExpected;
 
-    private GameHarness(string? cohort, string? dataDir, TimeProvider? clock)
+    private GameHarness(string? cohort, string? dataDir, TimeProvider? clock, string? contentDir = null)
     {
         ServiceRegistry.ResetAll();
         Log.Reset();
         GameClock.Use(clock);
         _ownsDataDir = dataDir is null;
         DataDir = dataDir ?? NewDataDir();
-        Host = new HeadlessHost(new HostOptions { DataDir = DataDir, Cohort = cohort });
+        Host = new HeadlessHost(new HostOptions { DataDir = DataDir, Cohort = cohort, ContentDir = contentDir ?? DefaultContent });
     }
 
     public HeadlessHost Host { get; }
@@ -43,9 +43,10 @@ public sealed class GameHarness : IDisposable
     public LoadingController Loading => Service<LoadingController>.Get() ?? throw new InvalidOperationException("no LoadingController yet");
 
     /// <summary>Boots the game (optionally with extra scenes) and returns before its first frame.</summary>
-    public static GameHarness Boot(string? cohort = null, string? dataDir = null, TimeProvider? clock = null, Action<SceneCatalog>? extraScenes = null)
+    public static GameHarness Boot(string? cohort = null, string? dataDir = null, TimeProvider? clock = null,
+        Action<SceneCatalog>? extraScenes = null, string? contentDir = null)
     {
-        var harness = new GameHarness(cohort, dataDir, clock);
+        var harness = new GameHarness(cohort, dataDir, clock, contentDir);
         harness.Host.Boot(catalog =>
         {
             GameInstaller.Install(catalog);
@@ -65,6 +66,9 @@ public sealed class GameHarness : IDisposable
         return harness;
     }
 
+    /// <summary>The content the build copies beside the tests.</summary>
+    public static readonly string DefaultContent = Path.Combine(AppContext.BaseDirectory, "content");
+
     public static string NewDataDir() => Path.Combine(Path.GetTempPath(), "skyhook-tests", Guid.NewGuid().ToString("N"));
 
     /// <summary>Writes a preferences file before a boot, as an earlier run would have left it.</summary>
@@ -73,6 +77,47 @@ public sealed class GameHarness : IDisposable
         Directory.CreateDirectory(dataDir);
         var root = new JsonObject { ["ints"] = new JsonObject(ints.Select(kv => KeyValuePair.Create(kv.Key, (JsonNode?)kv.Value))) };
         File.WriteAllText(Path.Combine(dataDir, Preferences.FileName), root.ToJsonString());
+    }
+
+    /// <summary>Begins an attempt, as the main menu's play button does.</summary>
+    public void Begin()
+    {
+        Game.BeginGame();
+        Host.Step();
+    }
+
+    /// <summary>Begins an attempt and wins it; returns once the level-end screen is up.</summary>
+    public void Win(int flips = 0)
+    {
+        Begin();
+        Service<Gameplay.PlayerController>.Get()!.Character!._flips = flips;
+        Game.WonLevel();
+        RunUntil(() => UI.ActiveMenuState != UIManager.MenuState.GameMenu, "the level-end screen", 200);
+    }
+
+    /// <summary>Begins an attempt and fails it; returns once the restart menu is up.</summary>
+    public void Fail()
+    {
+        Begin();
+        Game.FailedLevel();
+        RunUntil(() => UI.ActiveMenuState == UIManager.MenuState.RestartMenu, "the restart menu", 200);
+    }
+
+    /// <summary>Does <paramref name="action"/> and runs until the level it puts in place has been reset for play.</summary>
+    public void AndWaitForReset(Action action, string what)
+    {
+        var resets = 0;
+        void Count() => resets++;
+        Game.OnResetGame += Count;
+        try
+        {
+            action();
+            RunUntil(() => resets > 0, $"the game reset after {what}", 300);
+        }
+        finally
+        {
+            Game.OnResetGame -= Count;
+        }
     }
 
     public void RunUntil(Func<bool> condition, string what, int maxFrames = 600)

@@ -1,4 +1,5 @@
 using Nubrel.ServiceLocator;
+using Skyhook.Engine;
 using Skyhook.Engine.Platform;
 using Skyhook.Engine.Scenes;
 using Skyhook.Game.Core;
@@ -28,6 +29,9 @@ public sealed class StoreService : Behaviour
 
     public int PlayerCoins => _playerCoins;
 
+    /// <summary>The item's state; an item the service has no state for reads as on sale.</summary>
+    public ItemState GetItemState(ItemConfig item) => _itemStates.TryGetValue(item.ID, out var state) ? state : ItemState.Unlocked;
+
     protected override void Awake()
     {
         Service<StoreService>.Register(this, false);
@@ -41,7 +45,37 @@ public sealed class StoreService : Behaviour
         _dataStore = Service<DataStore>.Get();
         _playerCoins = _dataStore?.GetInt("coins") ?? 0;
         _inGameKeys = Math.Clamp(_dataStore?.GetInt(REALWORLDKEYS) ?? 0, 0, 3);
+        _itemStates.Clear();
+        LoadItemStates(_skinsConfig.Hats);
+        LoadItemStates(_skinsConfig.Skins);
+        LoadItemStates(_skinsConfig.Balls);
+        LoadItemStates(_skinsConfig.SkinTones);
     }
+
+    /// <summary>Each item's stored state, or on first sight its first state from its flags (written at once).</summary>
+    private void LoadItemStates(IEnumerable<ItemConfig> items)
+    {
+        foreach (var item in items)
+        {
+            if (item.ID.Length == 0) Log.Error($"NO ID FOUND FOR ITEM '{item.Name}', Make sure all items have ID's");
+            var stored = Preferences.GetInt(ItemKey(item), -1);
+            if (stored == -1)
+            {
+                var first = item.PurchasedAtStart ? ItemState.Purchased
+                    : item.RevealThroughRV ? ItemState.Reveal
+                    : item.UnlockThoughZone ? ItemState.Locked
+                    : ItemState.Unlocked;
+                Preferences.SetInt(ItemKey(item), (int)first);
+                _itemStates[item.ID] = first;
+            }
+            else
+            {
+                _itemStates.TryAdd(item.ID, (ItemState)stored);
+            }
+        }
+    }
+
+    private static string ItemKey(ItemConfig item) => "item-" + item.ID;
 
     public bool ChestsAvailable() => _inGameKeys > 2;
 
@@ -74,6 +108,6 @@ public sealed class StoreService : Behaviour
     {
         if (!_itemStates.ContainsKey(item.ID)) return;
         _itemStates[item.ID] = state;
-        Preferences.SetInt("item-" + item.ID, (int)state);
+        Preferences.SetInt(ItemKey(item), (int)state);
     }
 }

@@ -15,7 +15,7 @@ public static class GameClock
 
     public static DateTime Now => _provider is null
         ? Origin.AddSeconds(Time.UnscaledElapsed)
-        : _provider.GetLocalNow().DateTime;
+        : _provider.GetLocalNow().LocalDateTime;
 
     /// <summary>Reads time from <paramref name="provider"/> (the device clock, or a test clock); null returns to simulation time.</summary>
     public static void Use(TimeProvider? provider) => _provider = provider;
