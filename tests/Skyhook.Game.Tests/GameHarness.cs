@@ -90,7 +90,7 @@ public sealed class GameHarness : IDisposable
     public void Win(int flips = 0)
     {
         Begin();
-        Service<Gameplay.PlayerController>.Get()!.Character!._flips = flips;
+        Service<Skyhook.Game.Gameplay.PlayerController>.Get()!.Character!._flips = flips;
         Game.WonLevel();
         RunUntil(() => UI.ActiveMenuState != UIManager.MenuState.GameMenu, "the level-end screen", 200);
     }

@@ -132,7 +132,7 @@ public sealed class GameFlowTests
         using var game = GameHarness.AtMainMenu();
         var basket = game.Levels.ActiveLevel!.Basket!;
         game.Begin();
-        Nubrel.ServiceLocator.Service<Gameplay.PlayerController>.Get()!.Character!._flips = flips;
+        Nubrel.ServiceLocator.Service<Skyhook.Game.Gameplay.PlayerController>.Get()!.Character!._flips = flips;
         game.Game.WonLevel();
         Assert.True(basket._dunkVFX!.IsPlaying);
         Assert.Equal(confetti, basket._confettiRight!.IsPlaying);
