@@ -23,13 +23,14 @@ public sealed class GameHarness : IDisposable
     private readonly bool _ownsDataDir;
     private bool _exceptionsExpected;
 
-    private GameHarness(string? cohort, string? dataDir, TimeProvider? clock, string? contentDir = null)
+    private GameHarness(string? cohort, string? dataDir, TimeProvider? clock, string? contentDir = null, IReadOnlyDictionary<string, int>? stored = null)
     {
         ServiceRegistry.ResetAll();
         Log.Reset();
         GameClock.Use(clock);
         _ownsDataDir = dataDir is null;
         DataDir = dataDir ?? NewDataDir();
+        if (stored is not null) SeedPrefs(DataDir, stored);
         Host = new HeadlessHost(new HostOptions { DataDir = DataDir, Cohort = cohort, ContentDir = contentDir ?? DefaultContent });
     }
 
@@ -42,11 +43,14 @@ public sealed class GameHarness : IDisposable
     public UIManager UI => Service<UIManager>.Get() ?? throw new InvalidOperationException("no UIManager yet");
     public LoadingController Loading => Service<LoadingController>.Get() ?? throw new InvalidOperationException("no LoadingController yet");
 
-    /// <summary>Boots the game (optionally with extra scenes) and returns before its first frame.</summary>
+    /// <summary>
+    /// Boots the game and returns before its first frame; <paramref name="stored"/> is the preferences an
+    /// earlier run left (ints), <paramref name="extraScenes"/> adds scenes to the catalogue.
+    /// </summary>
     public static GameHarness Boot(string? cohort = null, string? dataDir = null, TimeProvider? clock = null,
-        Action<SceneCatalog>? extraScenes = null, string? contentDir = null)
+        Action<SceneCatalog>? extraScenes = null, string? contentDir = null, IReadOnlyDictionary<string, int>? stored = null)
     {
-        var harness = new GameHarness(cohort, dataDir, clock, contentDir);
+        var harness = new GameHarness(cohort, dataDir, clock, contentDir, stored);
         harness.Host.Boot(catalog =>
         {
             GameInstaller.Install(catalog);
@@ -59,11 +63,24 @@ public sealed class GameHarness : IDisposable
     public static GameHarness Bare(string? cohort = null) => new(cohort, null, null);
 
     /// <summary>Boots and runs until the main menu is on screen.</summary>
-    public static GameHarness AtMainMenu(string? cohort = null, string? dataDir = null, TimeProvider? clock = null)
+    public static GameHarness AtMainMenu(string? cohort = null, string? dataDir = null, TimeProvider? clock = null,
+        IReadOnlyDictionary<string, int>? stored = null)
     {
-        var harness = Boot(cohort, dataDir, clock);
+        var harness = Boot(cohort, dataDir, clock, stored: stored);
         harness.RunUntilMainMenu();
         return harness;
+    }
+
+    /// <summary>At the main menu of a player whose progress is at <paramref name="level"/>, with more stored ints.</summary>
+    public static GameHarness AtLevel(int level, int furthest, string? cohort = null, params (string Key, int Value)[] more) =>
+        AtMainMenu(cohort, stored: Progress(level, furthest, more));
+
+    /// <summary>Stored progress: the current and furthest level and any other ints.</summary>
+    public static Dictionary<string, int> Progress(int level, int furthest, params (string Key, int Value)[] more)
+    {
+        var ints = new Dictionary<string, int> { ["level"] = level, ["furthest_level"] = furthest };
+        foreach (var (key, value) in more) ints[key] = value;
+        return ints;
     }
 
     /// <summary>The content the build copies beside the tests.</summary>
@@ -71,8 +88,7 @@ public sealed class GameHarness : IDisposable
 
     public static string NewDataDir() => Path.Combine(Path.GetTempPath(), "skyhook-tests", Guid.NewGuid().ToString("N"));
 
-    /// <summary>Writes a preferences file before a boot, as an earlier run would have left it.</summary>
-    public static void SeedPrefs(string dataDir, IReadOnlyDictionary<string, int> ints)
+    private static void SeedPrefs(string dataDir, IReadOnlyDictionary<string, int> ints)
     {
         Directory.CreateDirectory(dataDir);
         var root = new JsonObject { ["ints"] = new JsonObject(ints.Select(kv => KeyValuePair.Create(kv.Key, (JsonNode?)kv.Value))) };

@@ -63,9 +63,7 @@ public sealed class AnalyticsTests
     [InlineData(0, 0f)]
     public void TheStoredSoundSettingSetsTheListenerVolume(int sound, float volume)
     {
-        var dir = GameHarness.NewDataDir();
-        GameHarness.SeedPrefs(dir, new Dictionary<string, int> { ["sound"] = sound });
-        using var game = GameHarness.AtMainMenu(dataDir: dir);
+        using var game = GameHarness.AtMainMenu(stored: new Dictionary<string, int> { ["sound"] = sound });
         Assert.Equal(volume, AudioListener.Volume);
         Assert.Equal(sound == 0, Service<SoundController>.Get()!.Muted);
     }

@@ -13,22 +13,8 @@ public sealed class GameFlowTests
 {
     private static AnalyticsEvent[] Events(string name) => AnalyticsSink.Events.Where(e => e.Event == name).ToArray();
 
-    private static Dictionary<string, int> Stored(int level, int furthest, params (string Key, int Value)[] more)
-    {
-        var ints = new Dictionary<string, int> { ["level"] = level, ["furthest_level"] = furthest };
-        foreach (var (k, v) in more) ints[k] = v;
-        return ints;
-    }
-
     /// <summary>The zone-unlocked outfit already unlocked, so finishing the first zone unlocks nothing.</summary>
     private static readonly (string, int) AstronautUnlocked = ("item-outfit_astro", 1);
-
-    private static GameHarness AtLevel(int level, int furthest, string? cohort = null, params (string, int)[] more)
-    {
-        var dir = GameHarness.NewDataDir();
-        GameHarness.SeedPrefs(dir, Stored(level, furthest, more));
-        return GameHarness.AtMainMenu(cohort, dir);
-    }
 
     [Fact]
     public void BeginCountsAndReportsTheAttempt()
@@ -56,7 +42,7 @@ public sealed class GameFlowTests
     [InlineData(null, 1, MenuState.GameMenu)]
     public void TheTutorialShowsOnlyInItsCohortBeforeTheFirstLevelIsPassed(string? cohort, int furthest, MenuState menu)
     {
-        using var game = AtLevel(1, furthest, cohort);
+        using var game = GameHarness.AtLevel(1, furthest, cohort);
         game.Begin();
         Assert.Equal(menu, game.UI.ActiveMenuState);
     }
@@ -142,7 +128,7 @@ public sealed class GameFlowTests
     [Fact]
     public void InTheChestCohortThreeKeysOpenTheChestRoomAndAreSpent()
     {
-        using var game = AtLevel(1, 1, "chestSelection", ("realwordkeys", 3));
+        using var game = GameHarness.AtLevel(1, 1, "chestSelection", ("realwordkeys", 3));
         game.Win();
         Assert.Equal(MenuState.KeysCollected, game.UI.ActiveMenuState);
         Assert.Equal(0, game.Data.GetInt("realwordkeys"));
@@ -151,7 +137,7 @@ public sealed class GameFlowTests
     [Fact]
     public void WinningTheLastLevelCompletesAllLevelsOnce()
     {
-        using var game = AtLevel(15, 15);
+        using var game = GameHarness.AtLevel(15, 15);
         var all = 0;
         game.Game.OnAllLevelsComplete += () => all++;
         game.Win();
@@ -200,7 +186,7 @@ public sealed class GameFlowTests
     [Fact]
     public void ContinuingFromAZoneEndLoadsTheNextZone()
     {
-        using var game = AtLevel(5, 5, null, AstronautUnlocked);
+        using var game = GameHarness.AtLevel(5, 5, null, AstronautUnlocked);
         game.Win();
         game.AndWaitForReset(() => game.Game.ContinueNextLevel(false), "ContinueNextLevel");
         Assert.Equal(MenuState.MainMenu, game.UI.ActiveMenuState);
@@ -214,7 +200,7 @@ public sealed class GameFlowTests
     [InlineData("chestSelection")]
     public void InTheShopCohortsAZoneEndOpensTheOverworldInUnlockMode(string cohort)
     {
-        using var game = AtLevel(5, 5, cohort);
+        using var game = GameHarness.AtLevel(5, 5, cohort);
         game.Win();
         game.AndWaitForReset(() => game.Game.ContinueNextLevel(true), "ContinueNextLevel");
         Assert.Equal(MenuState.OverworldMenu, game.UI.ActiveMenuState);
@@ -228,7 +214,7 @@ public sealed class GameFlowTests
     [InlineData(false, MenuState.MainMenu, 0)]
     public void InTheShopCohortsMidZoneTheShopOpensWhenAskedFor(bool showShop, MenuState menu, int storeEvents)
     {
-        using var game = AtLevel(2, 2, "chestSelection");
+        using var game = GameHarness.AtLevel(2, 2, "chestSelection");
         game.Win();
         game.AndWaitForReset(() => game.Game.ContinueNextLevel(showShop), "ContinueNextLevel");
         Assert.Equal(menu, game.UI.ActiveMenuState);
@@ -239,7 +225,7 @@ public sealed class GameFlowTests
     [Fact]
     public void InTheBonusCohortAZoneEndLoadsTheBonusMapAndItsWinReturnsWithoutRaisingTheLevel()
     {
-        using var game = AtLevel(5, 5, "bonuslevels", AstronautUnlocked);
+        using var game = GameHarness.AtLevel(5, 5, "bonuslevels", AstronautUnlocked);
         game.Win();
         game.AndWaitForReset(() => game.Game.ContinueNextLevel(false), "ContinueNextLevel");
         Assert.Equal(MenuState.MainMenu, game.UI.ActiveMenuState);
@@ -258,7 +244,7 @@ public sealed class GameFlowTests
     [Fact]
     public void OutsideTheBonusCohortABonusMapIsIgnored()
     {
-        using var game = AtLevel(5, 5);
+        using var game = GameHarness.AtLevel(5, 5);
         game.AndWaitForReset(() => game.Game.RestartGame(MenuState.MainMenu, Config.LevelsConfig.Maps[0].BonusMap), "RestartGame");
         Assert.Equal(MenuState.MainMenu, game.UI.ActiveMenuState);
         Assert.False(game.Levels.BonusMap);
@@ -268,7 +254,7 @@ public sealed class GameFlowTests
     [Fact]
     public void AnItemUnlockedByFinishingTheZoneShowsTheItemScreenBeforeAnyLoad()
     {
-        using var game = AtLevel(5, 5);
+        using var game = GameHarness.AtLevel(5, 5);
         var store = Nubrel.ServiceLocator.Service<Store.StoreService>.Get()!;
         var astronaut = Config.SkinsConfig.Skins.Single(s => s.ID == "outfit_astro");
         Assert.Equal(Store.StoreService.ItemState.Locked, store.GetItemState(astronaut));
@@ -289,7 +275,7 @@ public sealed class GameFlowTests
     [Fact]
     public void LevelNumbersWrapPastTheLastZone()
     {
-        using var game = AtLevel(15, 15);
+        using var game = GameHarness.AtLevel(15, 15);
         game.Win();
         game.AndWaitForReset(() => game.Game.ContinueNextLevel(false), "ContinueNextLevel");
         Assert.Equal(MenuState.MainMenu, game.UI.ActiveMenuState);
@@ -302,16 +288,16 @@ public sealed class GameFlowTests
     [Fact]
     public void LastLevelInZoneHoldsRightAfterAZoneIsFirstFinished()
     {
-        using (var game = AtLevel(5, 5)) Assert.True(game.Game.LastLevelInZone());
-        using (var game = AtLevel(4, 4)) Assert.False(game.Game.LastLevelInZone());
-        using (var game = AtLevel(15, 15)) Assert.True(game.Game.LastLevelInZone());
-        using (var game = AtLevel(5, 7)) Assert.False(game.Game.LastLevelInZone());
+        using (var game = GameHarness.AtLevel(5, 5)) Assert.True(game.Game.LastLevelInZone());
+        using (var game = GameHarness.AtLevel(4, 4)) Assert.False(game.Game.LastLevelInZone());
+        using (var game = GameHarness.AtLevel(15, 15)) Assert.True(game.Game.LastLevelInZone());
+        using (var game = GameHarness.AtLevel(5, 7)) Assert.False(game.Game.LastLevelInZone());
     }
 
     [Fact]
     public void TheLowConversionCohortPlaysTheAlternateLevelCounts()
     {
-        using var game = AtLevel(5, 5, "lowConversion");
+        using var game = GameHarness.AtLevel(5, 5, "lowConversion");
         Assert.Equal(12, game.Levels.TotalLevels);
         Assert.Equal("Desert Dunes", game.Levels.ActiveMap!.MapConfig!.Name);
         Assert.Equal(4, game.Levels.ActiveMap.LevelsInMap);
@@ -322,7 +308,7 @@ public sealed class GameFlowTests
     [Fact]
     public void ADoubleTapOnContinueAdvancesOneLevelAndLoadsOnce()
     {
-        using var game = AtLevel(5, 5, null, AstronautUnlocked);
+        using var game = GameHarness.AtLevel(5, 5, null, AstronautUnlocked);
         var loads = 0;
         game.Levels.OnLoadStart += () => loads++;
         game.Win();
@@ -341,7 +327,7 @@ public sealed class GameFlowTests
     [Fact]
     public void BeginWhileALevelIsBeingPutInPlaceStartsNoAttempt()
     {
-        using var game = AtLevel(5, 5, null, AstronautUnlocked);
+        using var game = GameHarness.AtLevel(5, 5, null, AstronautUnlocked);
         game.Win();
         game.Game.ContinueNextLevel(false);
         game.Game.BeginGame();
@@ -357,7 +343,7 @@ public sealed class GameFlowTests
     [InlineData(-3)]
     public void AStoredLevelBelowOneStartsAtTheFirstLevel(int stored)
     {
-        using var game = AtLevel(stored, stored);
+        using var game = GameHarness.AtLevel(stored, stored);
         Assert.True(Log.Contains("Last level loaded as 1"));
         Assert.Equal(1, game.Data.GetInt("level"));
         Assert.NotNull(game.Levels.ActiveLevel);
@@ -381,7 +367,7 @@ public sealed class GameFlowTests
     [Fact]
     public void TheOverworldHidesTheMapAndShowingTheGameAgainRestoresIt()
     {
-        using var game = AtLevel(6, 6);
+        using var game = GameHarness.AtLevel(6, 6);
         var light = game.Game.DirectionalLight!;
         var overworld = Nubrel.ServiceLocator.Service<OverworldMap>.Get()!;
 

@@ -9,12 +9,8 @@ namespace Skyhook.Game.Tests.Core;
 [Collection("game")]
 public sealed class MapLoadingTests
 {
-    private static GameHarness Booted(int level, string? cohort = null)
-    {
-        var dir = GameHarness.NewDataDir();
-        GameHarness.SeedPrefs(dir, new Dictionary<string, int> { ["level"] = level, ["furthest_level"] = level });
-        return GameHarness.Boot(cohort, dir);
-    }
+    private static GameHarness Booted(int level, string? cohort = null) =>
+        GameHarness.Boot(cohort, stored: GameHarness.Progress(level, level));
 
     private static void Run(GameHarness game, System.Collections.IEnumerator routine, string what)
     {

@@ -10,13 +10,6 @@ namespace Skyhook.Game.Tests.Core;
 [Collection("game")]
 public sealed class MapModelTests
 {
-    private static GameHarness AtLevel(int level, int furthest, string? cohort = null)
-    {
-        var dir = GameHarness.NewDataDir();
-        GameHarness.SeedPrefs(dir, new Dictionary<string, int> { ["level"] = level, ["furthest_level"] = furthest });
-        return GameHarness.AtMainMenu(cohort, dir);
-    }
-
     /// <summary>A map root with children as named: "prop" is no level, "lc" a level left out under the low-conversion test, anything else a level.</summary>
     private static Map MapWith(params string[] children)
     {
@@ -105,7 +98,7 @@ public sealed class MapModelTests
     [InlineData(null, 1, false)]
     public void CollectiblesShowOnlyInTheChestCohortAtOrBeyondTheFurthestLevel(string? cohort, int position, bool shown)
     {
-        using var game = AtLevel(7, 7, cohort);
+        using var game = GameHarness.AtLevel(7, 7, cohort);
         var map = game.Levels.ActiveMap!;
         var level = map.Levels[position];
         var group = new GameObject("keys", level.Transform);
@@ -120,7 +113,7 @@ public sealed class MapModelTests
     [Fact]
     public void AResetShowsTheCollectiblesAgainIncludingKeysTakenInTheAttempt()
     {
-        using var game = AtLevel(7, 7, "chestSelection");
+        using var game = GameHarness.AtLevel(7, 7, "chestSelection");
         var map = game.Levels.ActiveMap!;
         var level = map.ActiveLevel!;
         var group = new GameObject("keys", level.Transform);

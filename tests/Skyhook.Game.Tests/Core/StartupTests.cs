@@ -44,6 +44,18 @@ public sealed class StartupTests
     private static float Time(int frames) => frames * Skyhook.Engine.Hosting.HostSetup.FrameSeconds;
 
     [Fact]
+    public void TheMainSceneIsCreatedInTheOrderItsCreationStepsNeed()
+    {
+        using var game = GameHarness.AtMainMenu();
+        var roots = Skyhook.Engine.Scenes.SceneManager.GetSceneByBuildIndex(Skyhook.Game.Scenes.GameScenes.MainIndex)!.RootObjects.Select(r => r.Name).ToList();
+        Assert.Equal(new[] { "Config", "GameController", "LevelController" }, roots.Take(3));
+        Assert.True(roots.IndexOf("Data") < roots.IndexOf("Player") && roots.IndexOf("Data") < roots.IndexOf("UI"));
+        var data = game.Data.GameObject.Components.Select(c => c.GetType().Name).ToList();
+        Assert.True(data.IndexOf("DataStore") < data.IndexOf("TimeTracker"));
+        Assert.False(Log.Contains("can not be found in the datastore"));
+    }
+
+    [Fact]
     public void ASixHundredFrameRunLeavesTheRecordsAndTheEventsInTheDataFolder()
     {
         using var game = GameHarness.Boot();
@@ -68,9 +80,7 @@ public sealed class StartupTests
     [Fact]
     public void ALaterStartFindsTheRecordsAndCarriesOn()
     {
-        var dir = GameHarness.NewDataDir();
-        GameHarness.SeedPrefs(dir, new Dictionary<string, int> { ["level"] = 3, ["furthest_level"] = 4, ["total_attempts"] = 9 });
-        using var game = GameHarness.AtMainMenu(dataDir: dir);
+        using var game = GameHarness.AtLevel(3, 4, null, ("total_attempts", 9));
         Assert.True(Log.Contains("Last level loaded as 3"));
         Assert.True(Log.Contains("Datastore: Found 3 keys in preferences"));
         Assert.Equal((3, 4, 9), (game.Game.Level, game.Game.FurthestLevel, game.Game.TotalAttempts));

@@ -65,8 +65,7 @@ public sealed class GameController : Behaviour
         get => _level;
         private set
         {
-            _level = value;
-            _datastore.SetInt("level", value);
+            Persist(ref _level, "level", value);
             if (value > FurthestLevel) FurthestLevel = value;
         }
     }
@@ -74,11 +73,7 @@ public sealed class GameController : Behaviour
     public int FurthestLevel
     {
         get => _furthestLevel;
-        private set
-        {
-            _furthestLevel = value;
-            _datastore.SetInt("furthest_level", value);
-        }
+        private set => Persist(ref _furthestLevel, "furthest_level", value);
     }
 
     public bool GameInProgress => _gameInProgress;
@@ -86,37 +81,37 @@ public sealed class GameController : Behaviour
     public int FailsOnLevel
     {
         get => _failsOnLevel;
-        set { _failsOnLevel = value; _datastore.SetInt("failsonlevel", value); }
+        set => Persist(ref _failsOnLevel, "failsonlevel", value);
     }
 
     public int LevelAttempts
     {
         get => _levelAttempts;
-        set { _levelAttempts = value; _datastore.SetInt("level_attempts", value); }
+        set => Persist(ref _levelAttempts, "level_attempts", value);
     }
 
     public int TotalFails
     {
         get => _totalFails;
-        set { _totalFails = value; _datastore.SetInt("total_fails", value); }
+        set => Persist(ref _totalFails, "total_fails", value);
     }
 
     public int TotalAttempts
     {
         get => _totalAttempts;
-        set { _totalAttempts = value; _datastore.SetInt("total_attempts", value); }
+        set => Persist(ref _totalAttempts, "total_attempts", value);
     }
 
     public bool AllLevelsComplete
     {
         get => _allLevelsComplete;
-        set { _allLevelsComplete = value; _datastore.SetBool("all_levels_complete", value); }
+        set => Persist(ref _allLevelsComplete, "all_levels_complete", value);
     }
 
     public bool Vibration
     {
         get => _vibration;
-        set { _vibration = value; _datastore.SetBool("vibration", value); }
+        set => Persist(ref _vibration, "vibration", value);
     }
 
     public bool IsLoading => _levelController.IsLoading;
@@ -383,6 +378,18 @@ public sealed class GameController : Behaviour
         if (!light) return;
         light!.Transform.EulerAngles = direction;
         light.Intensity = intensity;
+    }
+
+    private void Persist(ref int field, string record, int value)
+    {
+        field = value;
+        _datastore.SetInt(record, value);
+    }
+
+    private void Persist(ref bool field, string record, bool value)
+    {
+        field = value;
+        _datastore.SetBool(record, value);
     }
 
     private static IEnumerator RunThen(IEnumerator routine, Action then)
