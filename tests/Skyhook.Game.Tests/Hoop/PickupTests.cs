@@ -31,12 +31,13 @@ public sealed class PickupTests
 
     private static readonly Vector3 Aloft = new(30f, 40f, 0f);
 
+    /// <summary>Two keys already held, so the key of one more won level fills the chest room.</summary>
+    private static readonly Dictionary<string, int> TwoKeysHeld = new() { [StoreService.REALWORLDKEYS] = 2 };
+
     [Fact]
     public void AKeyTakenOnceHidesWithOneBurstAndTheWinTurnsItIntoAChestKey()
     {
-        var dir = GameHarness.NewDataDir();
-        GameHarness.SeedPrefs(dir, new Dictionary<string, int> { [StoreService.REALWORLDKEYS] = 2 });
-        using var game = GameHarness.AtMainMenu(dataDir: dir);
+        using var game = GameHarness.AtMainMenu(stored: TwoKeysHeld);
         game.Begin();
         var key = Place<CollectibleKey>(game, PickupTemplates.Key, Aloft);
 
@@ -57,9 +58,7 @@ public sealed class PickupTests
     [Fact]
     public void AKeyTakenInAFailedAttemptGivesNothingAndTheNextBeginClearsIt()
     {
-        var dir = GameHarness.NewDataDir();
-        GameHarness.SeedPrefs(dir, new Dictionary<string, int> { [StoreService.REALWORLDKEYS] = 2 });
-        using var game = GameHarness.AtMainMenu(dataDir: dir);
+        using var game = GameHarness.AtMainMenu(stored: TwoKeysHeld);
         game.Begin();
         Place<CollectibleKey>(game, PickupTemplates.Key, Aloft);
         DropThrough(game, Aloft);
