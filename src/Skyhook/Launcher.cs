@@ -29,6 +29,8 @@ public static class Launcher
         try
         {
             using var host = CreateHost(options);
+            // Daily resets and sessions follow the device's calendar; headless runs keep the simulated one.
+            if (!options.Headless) Game.Core.GameClock.Use(TimeProvider.System);
             DebugDraw.Enabled = options.DebugColliders;
             Log.Info($"Skyhook {Engine.Platform.Application.Version}: {(options.Headless ? "headless" : $"{options.Host.Width}x{options.Host.Height} window")}, data in '{options.Host.DataDir}', seed {options.Host.Seed}.");
             // A window plays on the device's calendar (sessions, daily resets); headless runs keep simulation time so they repeat.

@@ -10,4 +10,9 @@ public sealed class CreativeTestAppViewModel : Behaviour
     public bool BackgroundOverride { get; private set; }
     public Color FogUpper { get; private set; }
     public Color FogLower { get; private set; }
+    public bool CameraOverride { get; private set; }
+    public float CamSliderX { get; private set; }
+    public float CamSliderY { get; private set; }
+    public float CamSliderZ { get; private set; }
+    public float CamSliderFov { get; private set; }
 }

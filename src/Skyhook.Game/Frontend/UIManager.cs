@@ -1,6 +1,7 @@
 using Nubrel.ServiceLocator;
 using Skyhook.Engine.Rendering;
 using Skyhook.Engine.Scenes;
+using Skyhook.Game.Store;
 
 namespace Skyhook.Game.Frontend;
 
@@ -29,12 +30,16 @@ public sealed class UIManager : Behaviour
     internal LevelCompleteMenu _levelCompleteMenu = null!;
     internal ItemUnlockedMenu _itemUnlockedMenu = null!;
     internal CreativeTestAppViewModel? _creativeTestApp;
+    internal CoinDisplay? _coinsDisplay;
+    internal KeysCollectedPanel? _keysDisplay;
 
     private MenuState _activeMenuState = MenuState.MainMenu;
 
     public MainMenu MainMenu => _mainMenu;
     public ItemUnlockedMenu ItemUnlockedMenu => _itemUnlockedMenu;
     public CreativeTestAppViewModel? CreativeTestApp => _creativeTestApp;
+    public CoinDisplay? CoinDisplay => _coinsDisplay;
+    public KeysCollectedPanel? KeysDisplay => _keysDisplay;
     public MenuState ActiveMenuState => _activeMenuState;
 
     /// <summary>Each menu, in the order they are hidden before one is shown.</summary>

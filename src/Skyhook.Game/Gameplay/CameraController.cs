@@ -1,19 +1,42 @@
 using System.Numerics;
+using Nubrel.ServiceLocator;
+using Skyhook.Engine.Loop;
 using Skyhook.Engine.Rendering;
 using Skyhook.Engine.Scenes;
+using Skyhook.Engine.Tweening;
 using Skyhook.Game.Core;
+using Skyhook.Game.Frontend;
 
 namespace Skyhook.Game.Gameplay;
 
-/// <summary>The game camera: follows the character at a configured offset, looking just past it.</summary>
+/// <summary>
+/// The game camera. It moves in the physics step, at an offset from the followed target, looking
+/// at an eased point near it; the store, the test panel, bonus maps and reversing trampolines
+/// change the framing.
+/// </summary>
 public sealed class CameraController : Behaviour
 {
-    internal Transform? _target;
+    /// <summary>The look point's divisor right after a reversal: a quick swing that slows to the usual rate.</summary>
+    private const float ReverseSwingEasing = 0.5f;
+    private const float ReverseSwingSeconds = 1f;
 
-    private CameraConfig? _cameraConfig;
-    private bool _initiated;
+    internal Transform? _target;
+    internal Transform? _fogQuad;
+
+    private Camera? _camera;
     private float _zoomMultiplier;
+    private bool _initiated;
+    private CameraConfig? _cameraConfig;
+    private GameController? _gameController;
+    private PlayerController? _playerController;
+    private LevelController? _levelController;
+    private UIManager? _uiManager;
+    private CreativeTestAppViewModel? _creativeTestApp;
+    private bool _reverseCam;
+    private float _rotateEasing;
     private Vector3 _rotateLookPosition;
+
+    public Camera? Camera => _camera;
 
     public float ZoomMultiplier
     {
@@ -21,28 +44,108 @@ public sealed class CameraController : Behaviour
         set => _zoomMultiplier = value;
     }
 
-    public Camera? Camera => GetComponent<Camera>();
+    protected override void Awake() => _gameController = Service<GameController>.Get();
+
+    protected override void Start()
+    {
+        if (_initiated) return;
+        _camera = GetComponent<Camera>();
+        _cameraConfig = Config.CameraConfig;
+        _playerController = Service<PlayerController>.Get();
+        _levelController = Service<LevelController>.Get();
+        if (!Service<UIManager>.Exists) return;
+        _uiManager = Service<UIManager>.Get();
+        _creativeTestApp = _uiManager!.CreativeTestApp;
+    }
 
     protected override void FixedUpdate()
     {
         if (!_initiated) Init();
+        if (_creativeTestApp && _creativeTestApp!.TestAppEnabled && _camera) _camera!.FieldOfView = _creativeTestApp.CamSliderFov;
+        if (_fogQuad && _camera) _fogQuad!.LocalPosition = new Vector3(0f, 0f, _camera!.FarClipPlane - 0.1f);
+        if (_target) Follow(_target!.Position, Time.DeltaTime);
     }
 
     private void Init()
     {
+        _camera = GetComponent<Camera>();
         _cameraConfig = Config.CameraConfig;
         _initiated = true;
         Reset();
     }
 
-    /// <summary>Snaps the camera to its framing of the target.</summary>
+    /// <summary>Snaps the camera onto its play framing of the target.</summary>
     public void Reset()
     {
         _cameraConfig ??= Config.CameraConfig;
-        var target = _target ? _target!.Position : Vector3.Zero;
+        var target = _target ? _target!.Position : Transform.Position;
         Transform.Position = target + _cameraConfig.PositionOffet * _cameraConfig.PositionMultiplier;
+        _reverseCam = false;
+        _rotateEasing = _cameraConfig.EasingRotate;
         _rotateLookPosition = target + _cameraConfig.RotationTargetOffset;
-        Transform.Rotation = Rotations.LookRotation(_rotateLookPosition - Transform.Position, Vector3.UnitY);
+        Transform.LookAt(_rotateLookPosition, Vector3.UnitY);
         _zoomMultiplier = 1f;
+    }
+
+    /// <summary>Places the camera at its play offset from the target without turning it.</summary>
+    public void MoveToPosition()
+    {
+        if (!_target || _cameraConfig is null) return;
+        Transform.Position = _target!.Position + _cameraConfig.PositionOffet * _cameraConfig.PositionMultiplier;
+    }
+
+    private void Follow(Vector3 target, float dt)
+    {
+        var config = _cameraConfig!;
+        var current = Transform.Position;
+
+        Vector3 offset, look;
+        float multiplier, damping;
+        if (_uiManager && _uiManager!.ActiveMenuState == UIManager.MenuState.StoreMenu)
+        {
+            offset = config.PositionOffsetStore;
+            multiplier = config.PositionMultiplierStore;
+            look = target + config.RotationTargetOffsetStore;
+            damping = config.EasingDampnerStore;
+        }
+        else
+        {
+            multiplier = config.PositionMultiplier * _zoomMultiplier;
+            damping = config.EasingDampner;
+            offset = _creativeTestApp && _creativeTestApp!.TestAppEnabled && _creativeTestApp.CameraOverride
+                ? new Vector3(_creativeTestApp.CamSliderX, _creativeTestApp.CamSliderY, _creativeTestApp.CamSliderZ)
+                : config.PositionOffet;
+            look = target + config.RotationTargetOffset;
+        }
+
+        if (OnBonusMapInPlay())
+        {
+            look += config.FocalPositionOffsetBonus;
+            offset += config.PositionOffsetBonus;
+        }
+
+        var reversed = _playerController?.Character is { } character && character.ReverseCam;
+        if (_reverseCam != reversed)
+        {
+            _rotateEasing = ReverseSwingEasing;
+            _reverseCam = reversed;
+            Tween.Value(ReverseSwingEasing, config.EasingRotate, ReverseSwingSeconds, v => _rotateEasing = v);
+        }
+
+        var desired = target + multiplier * new Vector3(offset.X, offset.Y, reversed ? -offset.Z : offset.Z);
+        if (config.LockX) desired.X = current.X;
+        if (config.LockY) desired.Y = current.Y;
+        if (config.LockZ) desired.Z = current.Z;
+        Transform.Position = config.Easing ? current + (desired - current) / damping * dt : desired;
+
+        if (_reverseCam) look = target + config.RotationTargetOffsetReversed;
+        _rotateLookPosition += (look - _rotateLookPosition) / _rotateEasing * dt;
+        Transform.LookAt(_rotateLookPosition, Vector3.UnitY);
+    }
+
+    private bool OnBonusMapInPlay()
+    {
+        var map = _levelController ? _levelController!.ActiveMap : null;
+        return map && map!.MapConfig is { IsBonusLevel: true } && _gameController is { GameInProgress: true };
     }
 }

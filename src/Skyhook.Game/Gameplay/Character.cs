@@ -1,11 +1,368 @@
+using System.Numerics;
+using Nubrel.ServiceLocator;
+using OstariPackages.Tech;
+using OstariPackages.Tool;
+using Skyhook.Engine.Animation;
+using Skyhook.Engine.Loop;
+using Skyhook.Engine.Physics;
+using Skyhook.Engine.Ragdoll;
 using Skyhook.Engine.Scenes;
+using Skyhook.Engine.Tweening;
+using Skyhook.Game.Core;
 
 namespace Skyhook.Game.Gameplay;
 
-/// <summary>The player's ragdoll body: its flight and the flips counted in this attempt.</summary>
-public sealed class Character : Behaviour
+/// <summary>
+/// The player's body: an animated model standing on the start point, and an active ragdoll that
+/// flies it from the launch on. Holding tucks it into a spin about world x; full turns of the
+/// pelvis count as flips. The failure rules are in the other part of this class.
+/// </summary>
+public sealed partial class Character : Behaviour
 {
-    internal int _flips;
+    /// <summary>Lock sets of the pelvis joint's linear x, angular y and angular z motions.</summary>
+    public enum FreezeStates { FreeAll = 0, HoopGrab = 1, InGame = 2 }
 
+    private static readonly Vector3 LaunchVelocity = Vector3.UnitY * 13f + Vector3.UnitZ * 4f;
+    private const float TuckDelay = 0.2f;
+    private const float ResetMappingBlend = 0.1f;
+    private const float LimpMuscleAnimated = 0.2f;
+    private const float CourseCorrectAimBack = 2.5f;
+    private const float CourseCorrectReach = 10f;
+    private const float CourseCorrectMinFall = -2f;
+
+    internal bool _useCourseCorrection;
+    internal CharacterCollision? _characterCollision;
+    internal CharacterSkin? _characterSkin;
+    internal CharacterSphere? _characterSphere;
+    internal RagdollRig _ragdollRig = null!;
+    internal Animator _puppetAnimator = null!;
+    internal Rigidbody _puppetPelvis = null!;
+    internal Transform? _pelvisBone;
+    internal ConfigurableJoint _pelvisJoint = null!;
+    internal Rigidbody _legsLeft = null!;
+    internal Rigidbody _legsRight = null!;
+    internal List<Rigidbody> _allRigidBodies = new();
+
+    /// <summary>Each body's centre of mass in its own space, index for index with <see cref="_allRigidBodies"/>.</summary>
+    internal Vector3[] _bodyCentres = [];
+
+    private bool _tucked;
+    private bool _launched;
+    private bool _grabbedHoop;
+    private bool _reverseCam;
+    private bool _turned;
+    private CharacterHat? _characterHat;
+    internal int _flips;
+    private GameController? _gameController;
+    private LevelController? _levelController;
+    private PlayerController? _playerController;
+    private GameConfig _gameConfig = null!;
+    private float _launchTime;
+    private readonly float _rotateDirection = 1f;
+    private readonly float _defaultMuscleWeight = 0.6f;
+    private readonly FlipCounter _flipTest = new();
+    private float _pelvisX;
+    private float _resetTimer;
+    private float _attemptTimer;
+    private bool _alive = true;
+
+    public event Action? OnDied;
+    public event Action? OnLaunched;
+
+    public CharacterCollision? CharacterCollision => _characterCollision;
+    public CharacterSkin? CharacterSkin => _characterSkin;
+    public CharacterHat? CharacterHat => _characterHat;
+    public RagdollRig RagdollRig => _ragdollRig;
+    public Animator Animator => _puppetAnimator;
+    public Rigidbody PupperPelvis => _puppetPelvis;
+    public Vector3 PelvisPosition => _puppetPelvis.Transform.Position;
+    public Transform? PelvisBone => _pelvisBone;
+    public bool Tucked => _tucked;
+    public bool Launched => _launched;
+    public bool GrabbedHoop => _grabbedHoop;
+    public bool ReverseCam => _reverseCam;
     public int Flips => _flips;
+    public bool Ragdoll { get; private set; }
+    public float TimeSinceLaunch => Time.Elapsed - _launchTime;
+
+    public bool Turned
+    {
+        get => _turned;
+        set => _turned = value;
+    }
+
+    /// <summary>Minus the mean up axis of the two leg bodies (their up runs down the leg): the way the feet point from the hips, reversed.</summary>
+    public Vector3 Orientation => -(_legsLeft.Transform.Up + _legsRight.Transform.Up) / 2f;
+
+    /// <summary>The single missions instance, looked up when a counter moves.</summary>
+    private static MissionManager? Missions => SingletonMB<MissionManager>.Instance;
+
+    /// <summary>
+    /// Services are fetched when the object is created: a map load can switch the character off
+    /// before its first frame, and the reset that follows needs them.
+    /// </summary>
+    protected override void Awake()
+    {
+        _characterHat = GetComponent<CharacterHat>();
+        _gameController = Service<GameController>.Get();
+        _levelController = Service<LevelController>.Get();
+        _playerController = Service<PlayerController>.Get();
+        _gameConfig = Config.GameConfig;
+        JoinSensor();
+    }
+
+    protected override void OnDestroy() => LeaveSensor();
+
+    // ---- reset, jump and launch ----
+
+    /// <summary>Puts the character back on <paramref name="position"/> for a new attempt; needs an active level.</summary>
+    public void Reset(Vector3 position)
+    {
+        GameObject.SetActive(true);
+
+        FreezePositions(FreezeStates.InGame);
+        _ragdollRig.PinWeight = 1f;
+        _ragdollRig.MappingWeight = 1f;
+        _ragdollRig.MuscleWeight = _defaultMuscleWeight;
+        _ragdollRig.Teleport(position, Quaternion.Identity, true);
+        _ragdollRig.GameObject.SetActive(false);
+        _ragdollRig.Transform.Rotation = Quaternion.Identity;
+        Tween.To(() => _ragdollRig.MappingWeight, w => _ragdollRig.MappingWeight = w, 0f, ResetMappingBlend);
+
+        Transform.Position = position;
+
+        _resetTimer = _attemptTimer = _launchTime = 0f;
+        _reverseCam = _tucked = _launched = false;
+        _flipTest.Reset();
+        _flips = 0;
+
+        _pelvisX = _levelController!.ActiveLevel!.PlayerStart!.Transform.Position.X;
+        Ragdoll = false;
+        _grabbedHoop = false;
+
+        _puppetAnimator.SetBool(CharacterAnimations.IsBall, false);
+        _puppetAnimator.SetBool(CharacterAnimations.Failed, false);
+        _puppetAnimator.ResetTrigger(CharacterAnimations.GameStart);
+        _puppetAnimator.Play(CharacterAnimations.Idle);
+
+        if (_characterSphere) _characterSphere!.Transform.Position = position;
+        _puppetAnimator.Transform.LocalPosition = Vector3.Zero;
+        _ragdollRig.Transform.Position = position;
+
+        GameLayers.SetCharacterMeetsHoop(true);
+    }
+
+    /// <summary>Starts the jump animation; the body leaves when the animator heads into the air.</summary>
+    public void StartJump() => _puppetAnimator.SetTrigger(CharacterAnimations.GameStart);
+
+    /// <summary>Switches the rig on and throws every body up and forward.</summary>
+    public void Launch()
+    {
+        _alive = true;
+        _ragdollRig.GameObject.SetActive(true);
+        _ragdollRig.MappingWeight = 1f;
+        _ragdollRig.PinWeight = 0f;
+
+        _tucked = false;
+        _launched = true;
+        _launchTime = Time.Elapsed;
+        _resetTimer = _attemptTimer = 0f;
+
+        Missions?.IncrementValue("LAUNCH", 1);
+        Missions?.ResetValue("COMBO");
+
+        foreach (var body in _allRigidBodies)
+        {
+            body.Velocity = LaunchVelocity;
+            body.AngularVelocity = Vector3.Zero;
+        }
+        _characterSphere?.Launch(LaunchVelocity);
+        OnLaunched?.Invoke();
+    }
+
+    /// <summary>Tucks while <paramref name="tucking"/>, from <see cref="TuckDelay"/> after the launch.</summary>
+    public void Tuck(bool tucking)
+    {
+        _tucked = tucking && Time.Elapsed - _launchTime >= TuckDelay;
+        _puppetAnimator.SetBool(CharacterAnimations.IsBall, _tucked);
+    }
+
+    // ---- physics step ----
+
+    protected override void FixedUpdate()
+    {
+        if (_gameController is { IsLoading: true }) return;
+        HoldNearRim();
+        SpinDrive();
+
+        var p = _puppetPelvis.Transform.Position;
+        _puppetPelvis.Transform.Position = new Vector3(_pelvisX, p.Y, p.Z);
+
+        if (_characterSphere && _characterSphere!.IsActiveAndEnabled) _puppetPelvis.Transform.Position = _characterSphere.Transform.Position;
+    }
+
+    private void HoldNearRim()
+    {
+        if (!_grabbedHoop || _levelController?.ActiveLevel?.Basket is not { } basket || !basket) return;
+        var c = basket.HoopCenter.Position;
+        var offset = _puppetPelvis.Transform.Position - c;
+        var distance = offset.Length();
+        if (distance < _gameConfig.HoopPelvisDistance) return;
+        var u = distance <= 1e-5f ? Vector3.Zero : offset / distance;
+        _puppetPelvis.Transform.Position = c + u * _gameConfig.HoopPelvisDistance;
+    }
+
+    private void SpinDrive()
+    {
+        var drive = _pelvisJoint.SlerpDrive;
+        var spin = _tucked ? _gameConfig.RotateForce * _rotateDirection : 0f;
+        if (_launched && !Ragdoll) TurnWholeBody(spin - _puppetPelvis.AngularVelocity.X);
+        if (_tucked)
+        {
+            var w = new Vector3(spin, 0f, 0f);
+            _pelvisJoint.TargetAngularVelocity = w;
+            _puppetPelvis.AngularVelocity = w;
+            _pelvisJoint.SlerpDrive = drive with { MaximumForce = _gameConfig.RotateForceMax };
+            _puppetPelvis.AngularDrag = 0f;
+            _puppetPelvis.AddForce(-Vector3.UnitZ * _gameConfig.TuckVelocityResistance, ForceMode.Acceleration);
+        }
+        else
+        {
+            _pelvisJoint.TargetAngularVelocity = Vector3.Zero;
+            _puppetPelvis.AngularVelocity = Vector3.Zero;
+            _pelvisJoint.SlerpDrive = drive with { MaximumForce = 0f };
+            _puppetPelvis.AngularDrag = _gameConfig.AngularDrag;
+        }
+    }
+
+    /// <summary>
+    /// Adds a turn about world x to every body, about the body's centre of mass. The pelvis alone is a
+    /// small share of the body's inertia: set on it alone, a spin would take most of a second to spread
+    /// to the limbs and as long to die out after letting go. Moving all bodies as one keeps their
+    /// relative motion (the muscles' work) and the flight of the centre of mass.
+    /// </summary>
+    private void TurnWholeBody(float deltaX)
+    {
+        if (MathF.Abs(deltaX) < 1e-6f) return;
+        var mass = 0f;
+        var centre = Vector3.Zero;
+        for (var i = 0; i < _allRigidBodies.Count; i++)
+        {
+            var body = _allRigidBodies[i];
+            centre += body.Transform.TransformPoint(_bodyCentres[i]) * body.Mass;
+            mass += body.Mass;
+        }
+        centre /= mass;
+        var turn = new Vector3(deltaX, 0f, 0f);
+        for (var i = 0; i < _allRigidBodies.Count; i++)
+        {
+            var body = _allRigidBodies[i];
+            body.AngularVelocity += turn;
+            body.Velocity += Vector3.Cross(turn, body.Transform.TransformPoint(_bodyCentres[i]) - centre);
+        }
+    }
+
+    // ---- frame steps ----
+
+    protected override void Update()
+    {
+        var inProgress = _gameController is { GameInProgress: true };
+        if (!_turned)
+        {
+            var model = _puppetAnimator.Transform;
+            model.LocalPosition = new Vector3(0f, inProgress && !_launched ? model.LocalPosition.Y : 0f, 0f);
+        }
+
+        if (!_launched && _puppetAnimator.IsInTransition(0)
+            && _puppetAnimator.GetAnimatorTransitionInfo(0).IsName(CharacterAnimations.JumpToInAir))
+            Launch();
+
+        if (_launched && inProgress)
+        {
+            if (_useCourseCorrection) CourseCorrection();
+            StuckRule();
+        }
+        FallRule();
+    }
+
+    /// <summary>The flip test, after the animation step: a wrap of the pelvis pitch in the spin's direction is a flip.</summary>
+    protected override void LateUpdate()
+    {
+        if (_flipTest.Test(FlipCounter.Pitch(_puppetPelvis.Transform.LocalRotation))) MadeFlip();
+    }
+
+    private void MadeFlip()
+    {
+        if (Ragdoll || !_launched) return;
+        _flips++;
+        Missions?.IncrementValue("FLIPS", 1);
+        Missions?.IncrementValue("COMBO", 1);
+    }
+
+    // ---- limp, locks and weights ----
+
+    /// <summary>Goes limp: the ragdoll takes over fully; <paramref name="animated"/> leaves a little muscle.</summary>
+    public void BecomeRagdoll(bool animated)
+    {
+        _tucked = false;
+        Ragdoll = true;
+        _puppetAnimator.SetBool(CharacterAnimations.Failed, true);
+        _ragdollRig.MappingWeight = 1f;
+        _ragdollRig.PinWeight = 0f;
+        _puppetPelvis.AngularDrag = 0f;
+        _playerController?.Basketball?.DropBall();
+        _ragdollRig.MuscleWeight = animated ? LimpMuscleAnimated : 0f;
+        FreezePositions(FreezeStates.FreeAll);
+    }
+
+    /// <summary>Applies a lock set to the pelvis joint; linear y, z and angular x always stay free.</summary>
+    public void FreezePositions(FreezeStates state)
+    {
+        ConfigurableJointMotion x, ay, az;
+        switch (state)
+        {
+            case FreezeStates.FreeAll: x = ay = az = ConfigurableJointMotion.Free; break;
+            case FreezeStates.HoopGrab: x = ConfigurableJointMotion.Free; ay = az = ConfigurableJointMotion.Locked; break;
+            case FreezeStates.InGame: x = ay = az = ConfigurableJointMotion.Locked; break;
+            default: return;
+        }
+        _pelvisJoint.XMotion = x;
+        _pelvisJoint.YMotion = ConfigurableJointMotion.Free;
+        _pelvisJoint.ZMotion = ConfigurableJointMotion.Free;
+        _pelvisJoint.AngularXMotion = ConfigurableJointMotion.Free;
+        _pelvisJoint.AngularYMotion = ay;
+        _pelvisJoint.AngularZMotion = az;
+    }
+
+    /// <summary>Sets the mapping weight of the rig's arm and hand muscles.</summary>
+    public void ArmWeights(float weight)
+    {
+        foreach (var muscle in _ragdollRig.Muscles)
+            if (muscle.Group is MuscleGroup.Arm or MuscleGroup.Hand) muscle.MappingWeight = weight;
+    }
+
+    // ---- course correction ----
+
+    public static Vector3 GetRayPlaneIntersectionCoordinate(Vector3 planePos, Vector3 planeNormal, Vector3 rayStart, Vector3 rayDir)
+    {
+        var t = Vector3.Dot(planePos - rayStart, planeNormal) / Vector3.Dot(rayDir, planeNormal);
+        return rayStart + t * rayDir;
+    }
+
+    /// <summary>Nudges a falling body towards a point just in front of the hoop.</summary>
+    private void CourseCorrection()
+    {
+        if (_levelController?.ActiveLevel?.Basket is not { } basket || !basket) return;
+        var c = basket.HoopCenter.Position;
+        var aim = c - Vector3.UnitZ * CourseCorrectAimBack;
+        var p = _puppetPelvis.Transform.Position;
+        var v = _puppetPelvis.Velocity;
+        if (Vector3.Distance(p, aim) > CourseCorrectReach || p.Y <= c.Y || v.Y >= CourseCorrectMinFall) return;
+        var hit = GetRayPlaneIntersectionCoordinate(aim, Vector3.UnitY, p, v * 20f);
+        var e = aim.Z - hit.Z;
+        var toPelvis = p - aim;
+        var u = toPelvis.Length() <= 1e-5f ? Vector3.Zero : Vector3.Normalize(toPelvis);
+        var k = _gameConfig.CourseCorrectForce;
+        _puppetPelvis.AddForce(new Vector3(-e * u.X * k, 0f, -e * u.Z * k), ForceMode.Force);
+    }
 }

@@ -44,15 +44,7 @@ public static class MainScene
         light.Intensity = records.GameConfig.LightDefaultIntensity;
         gameController._directionalLight = light;
 
-        var player = new GameObject("Player").AddComponent<PlayerController>();
-        var character = new GameObject("Character", player.Transform).AddComponent<Character>();
-        player._character = character;
-
-        var cameraObject = new GameObject("Game Camera");
-        cameraObject.AddComponent<Camera>().FieldOfView = 60f;
-        var cameraController = cameraObject.AddComponent<CameraController>();
-        cameraController._target = character.Transform;
-        gameController._cameraController = cameraController;
+        CharacterBuilder.Build(records, gameController);
 
         BuildUI();
     }
@@ -70,6 +62,8 @@ public static class MainScene
         ui._levelCompleteMenu = Menu<LevelCompleteMenu>(canvas.Transform);
         ui._itemUnlockedMenu = Menu<ItemUnlockedMenu>(canvas.Transform);
         ui._creativeTestApp = new GameObject("CreativeTestApp", canvas.Transform).AddComponent<CreativeTestAppViewModel>();
+        ui._coinsDisplay = new GameObject("CoinDisplay", canvas.Transform).AddComponent<CoinDisplay>();
+        ui._keysDisplay = new GameObject("KeysCollectedPanel", canvas.Transform).AddComponent<KeysCollectedPanel>();
     }
 
     private static T Menu<T>(Transform parent) where T : Menu, new()

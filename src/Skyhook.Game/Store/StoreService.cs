@@ -1,12 +1,24 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
 using Nubrel.ServiceLocator;
+using OstariPackages.Tool;
 using Skyhook.Engine;
+using Skyhook.Engine.Loop;
+using Skyhook.Engine.Packages.Publisher;
 using Skyhook.Engine.Platform;
+using Skyhook.Engine.Rendering;
 using Skyhook.Engine.Scenes;
 using Skyhook.Game.Core;
+using Skyhook.Game.Frontend;
 
 namespace Skyhook.Game.Store;
 
-/// <summary>The economy model: coins, keys and the state of every cosmetic item.</summary>
+/// <summary>
+/// The economy: coins, the daily mission keys, the keys collected in levels, and the state and
+/// price of every cosmetic item. Every coin earned or spent passes through here. It tests no
+/// balance: the screens offer a purchase only when the coins cover it.
+/// </summary>
 public sealed class StoreService : Behaviour
 {
     public enum ItemState { Purchased = 0, Unlocked = 1, Locked = 2, Reveal = 3 }
@@ -17,20 +29,54 @@ public sealed class StoreService : Behaviour
 
     public enum SkinTones { Light = 0, Medium = 1, Dark = 2 }
 
-    public static readonly string REALWORLDKEYS = "realwordkeys";
+    public const int TrophyResetTime = 24;
 
-    private readonly Dictionary<string, ItemState> _itemStates = new(StringComparer.Ordinal);
-    private SkinsConfig _skinsConfig = null!;
+    public static readonly string USERSKEYCOUNT = "currentkeys";
+    public static readonly string REALWORLDKEYS = "realwordkeys";
+    public static readonly string lasttrophyunlock = "lasttrophycollect";
+
+    private const string CoinsKey = "coins";
+    private const string MaxKeysKey = "totalkeys";
+    private const int FlatCost = 100;
+    private const int MaxInGameKeys = 3;
+    private const float DooberCreditDelay = 0.6f;
+    private const float HighlightStep = 0.1f;
+    private const float ChosenHighlightTime = 0.2f;
+
+    /// <summary>Random highlights shown before the chosen item of a random buy.</summary>
+    public int _maxRandomBuyBounces = 7;
+
+    private int _playerCoins;
+    private DateTime _lastTrophy = DateTime.MinValue;
+    private int _playerKeys;
+    private int _maxKeys;
+    private int _inGameKeys;
+    private readonly ItemStates _itemStates = new();
     private GameController? _gameController;
     private LevelController? _levelController;
-    private DataStore? _dataStore;
-    private int _playerCoins;
-    private int _inGameKeys;
+    private DataStore _dataStore = null!;
+    private CoinDisplay? _coinsDisplay;
+    private KeysCollectedPanel? _keyDisplay;
+    private SkinsConfig _skinsConfig = null!;
+    private Coroutine? _highlightRun;
+
+    /// <summary>An item was selected in the store.</summary>
+    public event Action<ItemConfig>? OnItemSelected;
+
+    /// <summary>The random buy highlights an item.</summary>
+    public event Action<ItemConfig>? OnItemHighlighted;
+
+    /// <summary>A random buy ended: the drawn item, and whether it is now owned.</summary>
+    public event Action<ItemConfig, bool>? OnRandomItemPurchased;
+
+    /// <summary>Confetti for an item's tile: raised by the store screen, played by the item's tile.</summary>
+    public Action<ItemConfig, ParticleSystem>? OnFireConfetti;
 
     public int PlayerCoins => _playerCoins;
-
-    /// <summary>The item's state; an item the service has no state for reads as on sale.</summary>
-    public ItemState GetItemState(ItemConfig item) => _itemStates.TryGetValue(item.ID, out var state) ? state : ItemState.Unlocked;
+    public int PlayerKeys => _playerKeys;
+    public int MaxKeys => _maxKeys;
+    public int InGameKeys => _inGameKeys;
+    public DateTime LastTrophy => _lastTrophy;
 
     protected override void Awake()
     {
@@ -42,72 +88,335 @@ public sealed class StoreService : Behaviour
     {
         _levelController = Service<LevelController>.Get();
         _gameController = Service<GameController>.Get();
-        _dataStore = Service<DataStore>.Get();
-        _playerCoins = _dataStore?.GetInt("coins") ?? 0;
-        _inGameKeys = Math.Clamp(_dataStore?.GetInt(REALWORLDKEYS) ?? 0, 0, 3);
-        _itemStates.Clear();
-        LoadItemStates(_skinsConfig.Hats);
-        LoadItemStates(_skinsConfig.Skins);
-        LoadItemStates(_skinsConfig.Balls);
-        LoadItemStates(_skinsConfig.SkinTones);
+        _dataStore = Service<DataStore>.Get()!;
+        LoadTimes();
+
+        _playerCoins = _dataStore.GetInt(CoinsKey);
+        _playerKeys = _dataStore.GetInt(USERSKEYCOUNT);
+        _maxKeys = _dataStore.GetInt(MaxKeysKey);
+
+        var ui = Service<UIManager>.Get();
+        _coinsDisplay = ui?.CoinDisplay;
+        _keyDisplay = ui?.KeysDisplay;
+        if (_coinsDisplay) _coinsDisplay!.UpdateCoinCount(_playerCoins, false);
+
+        _inGameKeys = Math.Clamp(_dataStore.GetInt(REALWORLDKEYS), 0, MaxInGameKeys);
+        if (_keyDisplay)
+        {
+            _keyDisplay!.GameObject.SetActive(true);
+            _keyDisplay.UpdateKeyCount(_inGameKeys);
+        }
+        if (_coinsDisplay) _coinsDisplay!.GameObject.SetActive(true);
+
+        _itemStates.Load(_skinsConfig.Hats);
+        _itemStates.Load(_skinsConfig.Skins);
+        _itemStates.Load(_skinsConfig.Balls);
+        _itemStates.Load(_skinsConfig.SkinTones);
     }
 
-    /// <summary>Each item's stored state, or on first sight its first state from its flags (written at once).</summary>
-    private void LoadItemStates(IEnumerable<ItemConfig> items)
+    // ---- Item queries ----
+
+    /// <summary>The item's state; an item without one reads as on sale.</summary>
+    public ItemState GetItemState(ItemConfig item) =>
+        _itemStates.TryGet(item, out var state) ? state : ItemState.Unlocked;
+
+    public bool IsItemPurchased(ItemConfig item) =>
+        _itemStates.TryGet(item, out var state) && state == ItemState.Purchased;
+
+    public bool IsItemUnlocked(ItemConfig item) =>
+        !_itemStates.TryGet(item, out var state) || state is ItemState.Purchased or ItemState.Unlocked;
+
+    public bool HasUnlockRequirements(ItemConfig item) => item.UnlockThoughZone;
+
+    /// <summary>True once the current level lies beyond the last level of the item's zone.</summary>
+    public bool IsUnlockRequirementReached(ItemConfig item)
+    {
+        if (!item.UnlockThoughZone || item.UnlockZone is null || !_gameController || !_levelController) return false;
+        var zone = item.UnlockZone;
+        return _gameController!.Level >= _levelController!.MapFirstLevelIndex(zone) + zone.LevelCount + 1;
+    }
+
+    public int RarityCost(StoreItemType type, Rarity rarity) => (type, rarity) switch
+    {
+        (_, Rarity.Rare) => FlatCost,
+        (StoreItemType.Outfits, Rarity.Common) => _skinsConfig.OutfitCommonCost,
+        (StoreItemType.Outfits, Rarity.Epic) => _skinsConfig.OutfitEpicCost,
+        (StoreItemType.Outfits, Rarity.Legendary) => _skinsConfig.OutfitLegendaryCost,
+        (StoreItemType.Outfits, Rarity.Mythic) => _skinsConfig.OutfitMythicCost,
+        (StoreItemType.Hats, Rarity.Common) => _skinsConfig.HatCommonCost,
+        (StoreItemType.Hats, Rarity.Epic) => _skinsConfig.HatEpicCost,
+        (StoreItemType.Hats, Rarity.Legendary) => _skinsConfig.HatLegendaryCost,
+        (StoreItemType.Hats, Rarity.Mythic) => _skinsConfig.HatMythicCost,
+        _ => FlatCost,
+    };
+
+    public int GetCostForItem(ItemConfig item) => RarityCost(item.StoreItemType, item.Rarity);
+
+    public int GetItemPurchaseProgress(ItemConfig item) => Preferences.GetInt(ItemStates.ProgressKey(item), 0);
+
+    public HatConfig? GetHatConfigFromID(string id) =>
+        Find(_skinsConfig.Hats, id, "Could not locate hat with ID '{0}' in the skinconfig hat list");
+
+    public SkinConfig? GetOutfitConfigFromID(string id) =>
+        Find(_skinsConfig.Skins, id, "Could not locate outfit with ID '{0}' in the skinconfig outfit list");
+
+    public BallConfig? GetBallConfigFromID(string id) =>
+        Find(_skinsConfig.Balls, id, "Could not locate ball with ID '{0}' in the skinconfig ball list");
+
+    public SkinToneConfig? GetSkinToneConfigFromID(string id) =>
+        Find(_skinsConfig.SkinTones, id, "Could not locate Colors with ID '{0}' in the skinconfig Colors list");
+
+    private static T? Find<T>(List<T> items, string id, string missing) where T : ItemConfig
     {
         foreach (var item in items)
-        {
-            if (item.ID.Length == 0) Log.Error($"NO ID FOUND FOR ITEM '{item.Name}', Make sure all items have ID's");
-            var stored = Preferences.GetInt(ItemKey(item), -1);
-            if (stored == -1)
-            {
-                var first = item.PurchasedAtStart ? ItemState.Purchased
-                    : item.RevealThroughRV ? ItemState.Reveal
-                    : item.UnlockThoughZone ? ItemState.Locked
-                    : ItemState.Unlocked;
-                Preferences.SetInt(ItemKey(item), (int)first);
-                _itemStates[item.ID] = first;
-            }
-            else
-            {
-                _itemStates.TryAdd(item.ID, (ItemState)stored);
-            }
-        }
+            if (item.ID == id) return item;
+        Log.Error(string.Format(CultureInfo.InvariantCulture, missing, id));
+        return null;
     }
 
-    private static string ItemKey(ItemConfig item) => "item-" + item.ID;
-
+    /// <summary>Enough keys collected in levels for the chest room.</summary>
     public bool ChestsAvailable() => _inGameKeys > 2;
 
-    public void CollectInGameKey(System.Numerics.Vector3 position) => _inGameKeys++;
+    // ---- Item commands ----
 
-    public void ResetInGameKeys()
+    /// <summary>Buys the item, for its price or for free; neither the balance nor the state is tested.</summary>
+    public void PurchaseItem(ItemConfig item, bool free)
     {
-        _inGameKeys = 0;
-        _dataStore?.SetInt(REALWORLDKEYS, 0);
+        var spent = 0;
+        if (!free)
+        {
+            spent = RarityCost(item.StoreItemType, item.Rarity);
+            ChangeCoins(-spent);
+        }
+        MissionManager.Instance?.IncrementValue("SKIN", 1);
+        _itemStates.Set(item, ItemState.Purchased);
+
+        var props = CommonProperties();
+        props["Item"] = item.Name;
+        props["Spent"] = spent;
+        props["Purchase Through RV"] = free && !Cohorts.Is(Cohorts.HorizontalShop);
+        props["Rarity"] = item.Rarity.ToString();
+        PublisherSdk.CustomEvent("Purchased Item", props);
     }
 
-    /// <summary>Unlocks the items whose zone the player has passed; returns them.</summary>
+    /// <summary>Shows a hidden item after its rewarded video: on sale, or waiting for its zone.</summary>
+    public void RevealItem(ItemConfig item)
+    {
+        if (!_itemStates.TryGet(item, out var state) || state != ItemState.Reveal) return;
+        _itemStates.Set(item, item.UnlockThoughZone ? ItemState.Locked : ItemState.Unlocked);
+
+        var props = CommonProperties();
+        props["Item"] = item.Name;
+        PublisherSdk.CustomEvent("Revealed Item", props);
+    }
+
+    /// <summary>
+    /// Spends <paramref name="cost"/> on one random item of the page that is not owned yet, after a
+    /// run of highlights. The pager stays still from here to the end of the run.
+    /// </summary>
+    public void BuyRandom(IEnumerable<ItemConfig?> items, int cost)
+    {
+        // A second buy during a run would flip the pager's lock back on and pay twice for one draw.
+        if (_highlightRun is { IsDone: false })
+        {
+            Log.Warning("Random buy ignored: the previous draw is still running.");
+            return;
+        }
+
+        ScrollPanelManager.Instance?.StopScroll();
+        var candidates = new List<ItemConfig>();
+        foreach (var item in items)
+            if (item is not null && _itemStates.TryGet(item, out var state) && state != ItemState.Purchased)
+                candidates.Add(item);
+
+        if (candidates.Count == 0)
+        {
+            FreePager();
+            return;
+        }
+
+        ChangeCoins(-cost);
+        var chosen = candidates[Rng.Range(0, candidates.Count)];
+        var isPurchased = IncrementPurchaseProgress(chosen);
+        _highlightRun = StartCoroutine(HighlightRandomItemsRoutine(candidates, chosen, isPurchased));
+    }
+
+    /// <summary>One more random-buy hit; true when the item is now bought.</summary>
+    private bool IncrementPurchaseProgress(ItemConfig item)
+    {
+        if (item.progressNeededToPurchase > 1)
+        {
+            var progress = Preferences.GetInt(ItemStates.ProgressKey(item), 0) + 1;
+            Preferences.SetInt(ItemStates.ProgressKey(item), progress);
+            if (progress < item.progressNeededToPurchase) return false;
+        }
+        PurchaseItem(item, true);
+        return true;
+    }
+
+    private IEnumerator HighlightRandomItemsRoutine(List<ItemConfig> candidates, ItemConfig chosen, bool isPurchased)
+    {
+        ItemConfig? last = null;
+        var pool = new List<ItemConfig>(candidates.Count);
+        for (var i = 0; i < _maxRandomBuyBounces; i++)
+        {
+            // Never the same tile twice in a row, unless it is the only one.
+            pool.Clear();
+            pool.AddRange(candidates);
+            if (pool.Count > 1 && last is not null) pool.Remove(last);
+            last = pool[Rng.Range(0, pool.Count)];
+            OnItemHighlighted?.Invoke(last);
+            yield return new WaitForSeconds(HighlightStep);
+        }
+        OnItemHighlighted?.Invoke(chosen);
+        yield return new WaitForSeconds(ChosenHighlightTime);
+        OnRandomItemPurchased?.Invoke(chosen, isPurchased);
+        FreePager();
+    }
+
+    private static void FreePager()
+    {
+        var pager = ScrollPanelManager.Instance;
+        if (pager) pager!.m_CanScroll = true;
+    }
+
+    /// <summary>A chest prize: owned at once, without a mission count or an event.</summary>
+    public void AwardItemFromChest(ItemConfig item) => _itemStates.Set(item, ItemState.Purchased);
+
+    public void UnlockItem(ItemConfig item) => _itemStates.Set(item, ItemState.Unlocked);
+
+    /// <summary>Every known item owned until the next launch (test panel); nothing is saved.</summary>
+    public void UnlockEverything()
+    {
+        Log.Info("Unlocking all items..");
+        _itemStates.PurchaseAllInMemory();
+    }
+
+    /// <summary>Puts on sale the waiting items whose zone the player has passed, and returns them.</summary>
     public List<ItemConfig> ProcessUnlockedItems()
     {
         var unlocked = new List<ItemConfig>();
         foreach (var item in _skinsConfig.AllItems)
         {
-            if (!_itemStates.TryGetValue(item.ID, out var state)) continue;
-            if (state is ItemState.Locked or ItemState.Reveal && IsUnlockRequirementReached(item)) unlocked.Add(item);
+            if (_itemStates.TryGet(item, out var state) && state is (ItemState.Locked or ItemState.Reveal)
+                && IsUnlockRequirementReached(item))
+                unlocked.Add(item);
         }
-        foreach (var item in unlocked) SetItemState(item, ItemState.Unlocked);
+        foreach (var item in unlocked) _itemStates.Set(item, ItemState.Unlocked);
         return unlocked;
     }
 
-    public bool IsUnlockRequirementReached(ItemConfig item) =>
-        item.UnlockThoughZone && item.UnlockZone is { } zone && _levelController is not null && _gameController is not null &&
-        _gameController.Level >= _levelController.MapFirstLevelIndex(zone) + zone.LevelCount + 1;
-
-    private void SetItemState(ItemConfig item, ItemState state)
+    public void PlayerSelectedItem(ItemConfig? item)
     {
-        if (!_itemStates.ContainsKey(item.ID)) return;
-        _itemStates[item.ID] = state;
-        Preferences.SetInt(ItemKey(item), (int)state);
+        if (item is not null) OnItemSelected?.Invoke(item);
+    }
+
+    // ---- Coins ----
+
+    public void EarntCoins(int coinsEarned)
+    {
+        _playerCoins += coinsEarned;
+        MissionManager.Instance?.IncrementValue("EARN", coinsEarned);
+        SaveCoins();
+    }
+
+    public void SpendCoins(int coinsSpent) => ChangeCoins(-coinsSpent);
+
+    /// <summary>A coin burst towards the counter; the coins are credited 0.6 s later.</summary>
+    public void DooberAndEarn(int coinsEarned, Vector3 dooberFrom, float _duration) =>
+        StartCoroutine(DooberRoutine(coinsEarned, dooberFrom, _duration));
+
+    private IEnumerator DooberRoutine(int coins, Vector3 from, float duration)
+    {
+        if (_coinsDisplay) _coinsDisplay!.DooberCoins(from, coins, duration);
+        yield return new WaitForSeconds(DooberCreditDelay);
+        EarntCoins(coins);
+    }
+
+    private void ChangeCoins(int delta)
+    {
+        _playerCoins += delta;
+        SaveCoins();
+    }
+
+    private void SaveCoins()
+    {
+        _dataStore.SetInt(CoinsKey, _playerCoins);
+        if (_coinsDisplay) _coinsDisplay!.UpdateCoinCount(_playerCoins, true);
+    }
+
+    // ---- Daily keys ----
+
+    public void CollectKey()
+    {
+        _playerKeys++;
+        _dataStore.SetInt(USERSKEYCOUNT, _playerKeys);
+    }
+
+    public void ResetKeys()
+    {
+        _playerKeys = 0;
+        _dataStore.SetInt(USERSKEYCOUNT, 0);
+    }
+
+    /// <summary>The daily reset: true, with the keys cleared, once more than 24 hours have passed since the last.</summary>
+    public bool ResetTrophyAwards()
+    {
+        if (_lastTrophy == DateTime.MinValue) LoadTimes();
+        var now = GameClock.Now;
+        if ((now - _lastTrophy).TotalHours <= TrophyResetTime) return false;
+
+        _lastTrophy = now;
+        _dataStore.SetString(lasttrophyunlock, now.ToString("O", CultureInfo.InvariantCulture));
+        ResetKeys();
+        return true;
+    }
+
+    /// <summary>Reads the last reset time; a text that is not a time counts as a reset 25 hours ago.</summary>
+    private void LoadTimes() =>
+        _lastTrophy = TryParseTime(_dataStore.GetString(lasttrophyunlock), out var time) ? time : GameClock.Now.AddHours(-25);
+
+    /// <summary>The round-trip form written now, or the general form that older saves hold.</summary>
+    private static bool TryParseTime(string? text, out DateTime time) =>
+        DateTime.TryParseExact(text, "O", CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out time)
+        || DateTime.TryParse(text, CultureInfo.CurrentCulture, DateTimeStyles.None, out time);
+
+    // ---- Keys collected in levels ----
+
+    /// <summary>A key won in a level: shown, saved only by <see cref="SaveRealWorldKeys"/>.</summary>
+    public void CollectInGameKey(Vector3 position)
+    {
+        _inGameKeys++;
+        ShowInGameKeys();
+    }
+
+    /// <summary>Takes back the key of a level that is retried; never below none.</summary>
+    public void ReduceInGameKeys()
+    {
+        if (_inGameKeys > 0) _inGameKeys--;
+        ShowInGameKeys();
+    }
+
+    public void SaveRealWorldKeys() => _dataStore.SetInt(REALWORLDKEYS, _inGameKeys);
+
+    public void ResetInGameKeys()
+    {
+        ShowInGameKeys();
+        _inGameKeys = 0;
+        _dataStore.SetInt(REALWORLDKEYS, 0);
+        ShowInGameKeys();
+    }
+
+    private void ShowInGameKeys()
+    {
+        if (_keyDisplay) _keyDisplay!.UpdateKeyCount(_inGameKeys);
+    }
+
+    private static Dictionary<string, object> CommonProperties()
+    {
+        var props = new Dictionary<string, object>();
+        var analytics = Service<AnalyticsController>.Get();
+        if (analytics) analytics!.SetSuperProperties(props);
+        return props;
     }
 }

@@ -255,9 +255,9 @@ public sealed class GameFlowTests
     public void AnItemUnlockedByFinishingTheZoneShowsTheItemScreenBeforeAnyLoad()
     {
         using var game = GameHarness.AtLevel(5, 5);
-        var store = Nubrel.ServiceLocator.Service<Store.StoreService>.Get()!;
+        var store = Nubrel.ServiceLocator.Service<Skyhook.Game.Store.StoreService>.Get()!;
         var astronaut = Config.SkinsConfig.Skins.Single(s => s.ID == "outfit_astro");
-        Assert.Equal(Store.StoreService.ItemState.Locked, store.GetItemState(astronaut));
+        Assert.Equal(Skyhook.Game.Store.StoreService.ItemState.Locked, store.GetItemState(astronaut));
         var loads = 0;
         game.Levels.OnLoadStart += () => loads++;
         game.Win();
@@ -266,7 +266,7 @@ public sealed class GameFlowTests
 
         Assert.Equal(MenuState.ItemUnlockedMenu, game.UI.ActiveMenuState);
         Assert.Same(astronaut, Assert.Single(game.UI.ItemUnlockedMenu.UnlockedItems));
-        Assert.Equal(Store.StoreService.ItemState.Unlocked, store.GetItemState(astronaut));
+        Assert.Equal(Skyhook.Game.Store.StoreService.ItemState.Unlocked, store.GetItemState(astronaut));
         Assert.Equal(1, Preferences.GetInt("item-outfit_astro"));
         Assert.Equal(0, loads);
         Assert.Equal(6, game.Game.Level);

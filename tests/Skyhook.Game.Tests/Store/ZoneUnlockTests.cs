@@ -1,0 +1,48 @@
+using Nubrel.ServiceLocator;
+using Skyhook.Game.Core;
+using Skyhook.Game.Store;
+using static Skyhook.Game.Store.StoreService;
+
+namespace Skyhook.Game.Tests.Store;
+
+/// <summary>Zone items in the real game: maps of five levels each (meadow 1-5, dunes 6-10, peaks 11-15).</summary>
+[Collection("game")]
+public sealed class ZoneUnlockTests
+{
+    private static StoreService Store => Service<StoreService>.Get()!;
+
+    private static ItemConfig Item(string id) => Config.SkinsConfig.AllItems.Single(i => i.ID == id);
+
+    [Theory]
+    [InlineData(5, ItemState.Locked, ItemState.Reveal)]
+    [InlineData(6, ItemState.Unlocked, ItemState.Reveal)]
+    [InlineData(16, ItemState.Unlocked, ItemState.Unlocked)]
+    public void StartUpPutsOnSaleTheItemsOfTheZonesAlreadyPassed(int level, ItemState meadowItem, ItemState hiddenPeaksItem)
+    {
+        using (var game = GameHarness.AtLevel(level, level))
+        {
+            game.Host.RunFrames(2);
+
+            Assert.Equal(meadowItem, Store.GetItemState(Item("outfit_referee")));
+            Assert.Equal(meadowItem, Store.GetItemState(Item("hat_royal_crown")));
+            // A hidden item whose zone is passed goes on sale without its video.
+            Assert.Equal(hiddenPeaksItem, Store.GetItemState(Item("outfit_golden_mvp")));
+            Assert.Empty(Store.ProcessUnlockedItems());
+        }
+    }
+
+    [Fact]
+    public void ContinuingPastAZoneReturnsItsItemsOnceInListOrder()
+    {
+        using var game = GameHarness.AtMainMenu();
+        game.Host.RunFrames(2);
+        Assert.Empty(Store.ProcessUnlockedItems());
+
+        game.Game.SetLevelAndRestart(6);
+
+        Assert.Equal(new[] { "hat_royal_crown", "outfit_referee" }, Store.ProcessUnlockedItems().Select(i => i.ID));
+        Assert.Empty(Store.ProcessUnlockedItems());
+        Assert.Equal((int)ItemState.Unlocked, Engine.Platform.Preferences.GetInt("item-outfit_referee", -1));
+        game.RunUntil(() => !game.Game.IsLoading, "the dunes to load");
+    }
+}
