@@ -68,7 +68,7 @@ public abstract class Collider : Component
     /// <summary>Rotation matters to the shape (not for a sphere).</summary>
     internal virtual bool UsesRotation => true;
 
-    internal Vector3 WorldCenter => Transform.TransformPoint(_center);
+    internal Vector3 WorldCenter => _center == Vector3.Zero ? Transform.Position : Transform.TransformPoint(_center);
     internal Quaternion WorldShapeRotation => Quaternion.Normalize(Transform.Rotation * ShapeRotation);
 
     internal static Vector3 AbsScale(Vector3 s) => Vector3.Max(Vector3.Abs(s), new Vector3(1e-4f));

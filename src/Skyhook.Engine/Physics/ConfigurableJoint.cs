@@ -109,7 +109,8 @@ public sealed class ConfigurableJoint : Component
 
     /// <summary>
     /// Drives all three rotations at once: towards <see cref="TargetRotation"/> with the spring and damper,
-    /// or at <see cref="TargetAngularVelocity"/> (when not zero and the damper is set), never beyond the maximum force.
+    /// or, while <see cref="TargetAngularVelocity"/> is not zero, at that speed with at most
+    /// damper × target speed of torque; never beyond the maximum force.
     /// </summary>
     public JointDrive SlerpDrive
     {

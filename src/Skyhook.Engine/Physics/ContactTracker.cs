@@ -27,7 +27,7 @@ internal sealed class ContactTracker : INarrowPhaseFilter
         public Collider B = null!;
         public bool IsTrigger;
         /// <summary>What A's side receives (about B), and the reverse.</summary>
-        public Collision? ForA, ForB;
+        public readonly Collision ForA = new(), ForB = new();
     }
 
     private static readonly Comparison<Event> ByKeyThenKind = (x, y) =>
@@ -89,9 +89,7 @@ internal sealed class ContactTracker : INarrowPhaseFilter
         foreach (var e in _events) Deliver(e);
         foreach (var e in _events)
         {
-            if (e.Kind != Kind.Exit) continue;
-            e.Pair.ForA = e.Pair.ForB = null;
-            _spare.Push(e.Pair);
+            if (e.Kind == Kind.Exit) _spare.Push(e.Pair);
         }
         _events.Clear();
     }
@@ -102,20 +100,16 @@ internal sealed class ContactTracker : INarrowPhaseFilter
         pair.A = touch.A;
         pair.B = touch.B;
         pair.IsTrigger = touch.Trigger;
-        if (!touch.Trigger)
-        {
-            pair.ForA = new Collision(touch.B);
-            pair.ForB = new Collision(touch.A);
-            SetSpeed(pair, touch.Speed);
-        }
+        pair.ForA.Collider = touch.B;
+        pair.ForB.Collider = touch.A;
+        SetSpeed(pair, touch.Speed);
         return pair;
     }
 
     private static void SetSpeed(Pair pair, float speed)
     {
-        if (pair.ForA is null) return;
         pair.ForA.RelativeSpeed = speed;
-        pair.ForB!.RelativeSpeed = speed;
+        pair.ForB.RelativeSpeed = speed;
     }
 
     private static void Deliver(in Event e)
@@ -126,7 +120,7 @@ internal sealed class ContactTracker : INarrowPhaseFilter
     }
 
     /// <summary>Tells the collider's object, and its body's object when that is another one.</summary>
-    private static void SendToSide(Collider self, Collider other, Collision? collision, Kind kind, bool trigger)
+    private static void SendToSide(Collider self, Collider other, Collision collision, Kind kind, bool trigger)
     {
         var own = self.GameObject;
         Send(own, other, collision, kind, trigger);
@@ -134,7 +128,7 @@ internal sealed class ContactTracker : INarrowPhaseFilter
         if (bodyObject is not null && !ReferenceEquals(bodyObject, own)) Send(bodyObject, other, collision, kind, trigger);
     }
 
-    private static void Send(GameObject target, Collider other, Collision? collision, Kind kind, bool trigger)
+    private static void Send(GameObject target, Collider other, Collision collision, Kind kind, bool trigger)
     {
         var components = target.Components;
         for (var i = 0; i < components.Count; i++)
@@ -147,9 +141,9 @@ internal sealed class ContactTracker : INarrowPhaseFilter
                     case (Kind.Enter, true): b.OnTriggerEnter(other); break;
                     case (Kind.Stay, true): b.OnTriggerStay(other); break;
                     case (Kind.Exit, true): b.OnTriggerExit(other); break;
-                    case (Kind.Enter, false): b.OnCollisionEnter(collision!); break;
-                    case (Kind.Stay, false): b.OnCollisionStay(collision!); break;
-                    default: b.OnCollisionExit(collision!); break;
+                    case (Kind.Enter, false): b.OnCollisionEnter(collision); break;
+                    case (Kind.Stay, false): b.OnCollisionStay(collision); break;
+                    default: b.OnCollisionExit(collision); break;
                 }
             }
             catch (Exception ex)

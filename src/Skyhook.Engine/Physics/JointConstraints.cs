@@ -216,7 +216,8 @@ internal sealed class JointConstraints
                 _motorAxis = axis;
             }
             _motor.TargetVelocity = speed;
-            _motor.MaximumTorque = drive.MaximumForce;
+            // Jitter2's motor is rigid; the damper's torque from standstill caps it, as a damper would push.
+            _motor.MaximumTorque = MathF.Min(drive.MaximumForce, drive.PositionDamper * speed);
         }
         if (_motor is not null) _motor.IsEnabled = motorOn;
 

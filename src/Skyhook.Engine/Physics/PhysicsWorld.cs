@@ -533,15 +533,15 @@ public sealed class PhysicsWorld : EngineSystem
             {
                 t.LocalPosition = position;
                 t.LocalRotation = rotation;
-                rb.SyncedPosition = position;
-                rb.SyncedRotation = rotation;
-                continue;
             }
-            t.Position = position;
-            t.Rotation = rotation;
-            // Read back through the parent so the next step's comparison sees an untouched transform as unmoved.
-            rb.SyncedPosition = t.Position;
-            rb.SyncedRotation = t.Rotation;
+            else
+            {
+                t.Position = position;
+                t.Rotation = rotation;
+            }
+            // Going through a parent rounds a little; the next step's comparison allows for that.
+            rb.SyncedPosition = position;
+            rb.SyncedRotation = rotation;
         }
     }
 

@@ -22,6 +22,9 @@ public sealed class RagdollRig : Behaviour
     // The pin pulls the pelvis with this frequency, up to this many g of the whole rig.
     private const float PinFrequency = 30f;
     private const float PinMaxG = 10f;
+    // The root's world joint spins the body (see ConfigurableJoint.SlerpDrive): 5 N m per rad/s of target speed,
+    // enough to keep a spin going without tearing the joints; a maximum force switches it on.
+    private const float RootDamper = 5f;
 
     private readonly List<Muscle> _muscles = new();
     private readonly List<Rigidbody> _bodies = new();
@@ -98,7 +101,7 @@ public sealed class RagdollRig : Behaviour
             AddCollider(go, bone);
             var joint = go.AddComponent<ConfigurableJoint>();
             if (parent >= 0) Join(joint, bone, _bodies[parent]);
-            else joint.SlerpDrive = new JointDrive(0f, 1f, 0f);
+            else joint.SlerpDrive = new JointDrive(0f, RootDamper, 0f);
             joint.CaptureReference();
 
             var muscle = new Muscle(bone.Name, bone.Group, bone.Side, rb, joint, bonePose, parent);
