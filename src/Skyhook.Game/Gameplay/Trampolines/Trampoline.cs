@@ -14,9 +14,6 @@ namespace Skyhook.Game.Gameplay;
 /// </summary>
 public sealed class Trampoline : Behaviour
 {
-    public const string TrampolineTag = "Trampoline";
-    public const int Layer = 13;
-
     internal bool _reverseCam;
     internal bool _boostTrampoline;
     internal float _bounceForce = 10f;
@@ -39,7 +36,7 @@ public sealed class Trampoline : Behaviour
         _gameController = Service<GameController>.Get();
         if (_gameController is not null) _gameController.OnResetGame += OnReset;
         _initialPosition = Transform.Position;
-        GameObject.Layer = Layer;
+        GameObject.Layer = GameLayers.Trampoline;
         _collider = GetComponent<BoxCollider>();
         if (_boostTrampoline && GetComponent<MeshRenderer>() is { } renderer)
             renderer.Material = BoostMaterial(Config.GameConfig.TrampolineBoostMat);

@@ -14,8 +14,6 @@ namespace Skyhook.Game.Scenes;
 /// </summary>
 public static class HoopTemplate
 {
-    public const int HoopLayer = 14;
-
     /// <summary>Rim radius; equal to the game's hoop radius, so a hand held on the rim sits on the drawn ring.</summary>
     public const float RimRadius = 1f;
 
@@ -68,12 +66,12 @@ public static class HoopTemplate
     {
         var flat = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
         Visuals.Part("Rim", model, Mesh.TorusWithTube(0.06f), Orange, Vector3.Zero, new(2f * RimRadius), flat);
-        var ring = new GameObject("RimCollider", model) { Layer = HoopLayer };
+        var ring = new GameObject("RimCollider", model) { Layer = GameLayers.Hoop };
         var chord = 2f * RimRadius * MathF.Sin(MathF.PI / RimSegments);
         for (var i = 0; i < RimSegments; i++)
         {
             var angle = (i + 0.5f) * MathF.Tau / RimSegments;
-            var segment = new GameObject($"Segment{i}", ring.Transform) { Layer = HoopLayer };
+            var segment = new GameObject($"Segment{i}", ring.Transform) { Layer = GameLayers.Hoop };
             segment.Transform.LocalPosition = new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) * RimRadius;
             // Each capsule runs along the ring's tangent.
             segment.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -angle);
@@ -105,7 +103,7 @@ public static class HoopTemplate
             var at = new Vector3((column + 0.5f) * BoardSize.X / ShardColumns - BoardSize.X / 2f,
                 (row + 0.5f) * BoardSize.Y / ShardRows - BoardSize.Y / 2f, 0f);
             var shard = Visuals.Part($"Shard{row * ShardColumns + column}", shards.Transform, Mesh.Cube, Glass, at, size);
-            shard.Layer = HoopLayer;
+            shard.Layer = GameLayers.Hoop;
             shard.AddComponent<BoxCollider>().Size = Vector3.One;
             var body = shard.AddComponent<Rigidbody>();
             body.Mass = 0.3f;

@@ -36,8 +36,8 @@ public static class TrampolineTemplate
 
     public static Trampoline Build(GameObject obj, TrampolineSetup setup)
     {
-        obj.Tag = Trampoline.TrampolineTag;
-        obj.Layer = Trampoline.Layer;
+        obj.Tag = GameTags.Trampoline;
+        obj.Layer = GameLayers.Trampoline;
         var collider = obj.AddComponent<BoxCollider>();
         collider.Size = new Vector3(2f * PadRadius, 0.6f, 2f * PadRadius);
         collider.Center = new Vector3(0f, -0.3f, 0f);
@@ -64,6 +64,17 @@ public static class TrampolineTemplate
         trampoline._bestAngle = setup.BestAngle;
         trampoline._jumpVFX = Effects.Make(obj.Transform, "JumpEffect", Effects.TrampolinePuff, new Vector3(0f, 0.1f, 0f));
         if (setup.Boost) trampoline._boostVFX = Effects.Make(obj.Transform, "BoostEffect", Effects.BoostBurst, new Vector3(0f, 0.1f, 0f));
+        if (setup.Portal) AddPortal(obj, setup.PortalOpenDistance);
         return trampoline;
+    }
+
+    private static void AddPortal(GameObject obj, float openDistance)
+    {
+        var flat = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+        var ring = Visuals.Part("PortalRing", obj.Transform, Mesh.TorusWithTube(0.05f), Portal, new(0f, 0.15f, 0f), new(2f * PadRadius - 0.5f), flat);
+        ring.GetComponent<MeshRenderer>()!.Material.Emission = Portal * 0.6f;
+        var portal = obj.AddComponent<TrampolinePortal>();
+        portal._portalOpenDistance = openDistance;
+        portal._portalVFX = Effects.Make(obj.Transform, "PortalEffect", Effects.PortalSwirl, new Vector3(0f, 0.2f, 0f));
     }
 }
