@@ -44,7 +44,8 @@ public static class CharacterGameplayParts
         var point = new GameObject("GrabPoint", hand.Transform).Transform;
         point.LocalPosition = GrabPoint;
 
-        var obj = new GameObject($"HandCollider.{bone}", character.Transform);
+        // Under the rig: while the body stands (rig off) its hands are not simulated, so they reach for nothing.
+        var obj = new GameObject($"HandCollider.{bone}", rig.Transform);
         obj.SetActive(false);
         obj.AddComponent<Rigidbody>().IsKinematic = true;
         var joint = obj.AddComponent<ConfigurableJoint>();
