@@ -100,6 +100,10 @@ public sealed class GrabTests
     public void TheReachEndsAtTheRimRadiusAndAFifthMoreAndOutOfPlayAGrabWinsNothing(float beyond, bool grabs)
     {
         using var f = FlightFixture.AtMainMenu();
+        f.Begin();
+        f.Launch();
+        // The attempt is over (as after a failure) while the body still flies: a grab now wins nothing.
+        f.Game.Game.FailedLevel();
         var centre = f.Game.Levels.ActiveLevel!.Basket!.HoopCenter.Position;
         var hand = f.Character._handColliderRight!;
         var point = new GameObject("TestHandPoint").Transform;
@@ -108,7 +112,7 @@ public sealed class GrabTests
         var completes = 0;
         f.Game.Game.OnLevelComplete += () => completes++;
 
-        f.Frames(2);
+        f.Frames(1);
         Assert.Equal(grabs, hand.Holding);
         Assert.False(f.Character.GrabbedHoop);
         Assert.False(f.Character.Ragdoll);
