@@ -21,7 +21,7 @@ public static class Effects
 
     public static readonly Recipe Confetti = new(ConfettiColors, 70, 8f, 40f, 1.6f, 0.16f, Gravity: 0.45f);
     public static readonly Recipe DunkSparkle = new([Color.White, Color.FromHtml("#FFE7A8")], 36, 4f, 35f, 0.7f, 0.14f, Gravity: 0.6f, Radius: 0.8f);
-    public static readonly Recipe TrampolinePuff = new([Color.White, Color.FromHtml("#CDEBFF")], 26, 5f, 80f, 0.5f, 0.22f, Radius: 1.2f);
+    public static readonly Recipe TrampolinePuff = new([Color.White, Color.FromHtml("#7CC4FF"), Color.FromHtml("#FFE066")], 40, 6f, 55f, 0.6f, 0.32f, Radius: 1.4f);
     public static readonly Recipe BoostBurst = new(FlameColors, 40, 9f, 25f, 0.6f, 0.28f, Radius: 0.8f);
     public static readonly Recipe BoostFlame = new(FlameColors, 0, 3f, 20f, 0.35f, 0.35f, Rate: 90f, Loop: true, Radius: 0.2f);
     public static readonly Recipe PortalSwirl = new([Color.FromHtml("#B58CFF"), Color.FromHtml("#7FE3FF"), Color.White], 0, 1.5f, 70f, 0.9f, 0.18f, Rate: 60f, Loop: true, Radius: 1.4f);

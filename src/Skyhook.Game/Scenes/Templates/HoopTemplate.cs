@@ -25,13 +25,16 @@ public static class HoopTemplate
     private static readonly Color Board = Color.FromHtml("#FAFAFA");
     private static readonly Color Glass = Color.FromHtml("#F4FBFFE6");
     private static readonly Color Square = Color.FromHtml("#E23B3B");
-    private static readonly Color Net = Color.FromHtml("#FFFFFFB3");
+    private static readonly Color Net = Color.FromHtml("#FFFFFF");
     private static readonly Color Steel = Color.FromHtml("#C9D3DD");
 
     private static readonly Vector3 BoardSize = new(2.8f, 1.9f, 0.1f);
     private const int ShardColumns = 4;
     private const int ShardRows = 3;
     private const float ShardGap = 0.03f;
+
+    private const int NetStrings = 12;
+    private static readonly Mesh NetMesh = BuildNet();
 
     public static readonly Template Template = new("Hoop", parent =>
     {
@@ -50,8 +53,7 @@ public static class HoopTemplate
         var model = new GameObject("Model", obj.Transform);
         basket._ostariBasket = model;
         BuildRim(model.Transform);
-        var upsideDown = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
-        Visuals.Part("Net", model.Transform, Mesh.Cone, Net, new(0f, -0.6f, 0f), new(1.9f, 1.2f, 1.9f), upsideDown);
+        Visuals.Draw(new GameObject("Net", model.Transform), NetMesh, Net);
         Visuals.Part("Bracket", model.Transform, Mesh.Cube, Steel, new(0f, -0.05f, 1.2f), new(0.3f, 0.1f, 0.5f));
         // Long enough to reach the ground from any hoop height; the ground hides the rest.
         Visuals.Part("Pole", model.Transform, Mesh.Cylinder, Steel, new(0f, -14.7f, 1.75f), new(0.3f, 15f, 0.3f));
@@ -60,6 +62,31 @@ public static class HoopTemplate
         BuildEffects(obj.Transform, basket);
         BuildPelvisJoint(obj.Transform);
         return basket;
+    }
+
+    /// <summary>The net: strings from the rim to a narrower bottom ring, crossing each other in diamonds.</summary>
+    private static Mesh BuildNet()
+    {
+        const float top = 0.95f, bottom = 0.55f, depth = 1.1f, thread = 0.045f;
+        var parts = new List<MeshPart>();
+        var step = MathF.Tau / NetStrings;
+        for (var i = 0; i < NetStrings; i++)
+        foreach (var lean in new[] { -1f, 1f })
+        {
+            var from = i * step;
+            var to = from + lean * step;
+            var a = new Vector3(MathF.Cos(from) * top, 0f, MathF.Sin(from) * top);
+            var b = new Vector3(MathF.Cos(to) * bottom, -depth, MathF.Sin(to) * bottom);
+            var along = b - a;
+            // A cylinder stands along y: tip it over onto the string.
+            var turn = Quaternion.CreateFromAxisAngle(Vector3.Normalize(Vector3.Cross(Vector3.UnitY, along)),
+                MathF.Acos(Vector3.Dot(Vector3.UnitY, Vector3.Normalize(along))));
+            parts.Add(MeshPart.Create(PrimitiveType.Cylinder, (a + b) / 2f, turn, new Vector3(thread, along.Length() / 2f, thread)));
+        }
+        var ring = MeshPart.Create(PrimitiveType.Torus, new Vector3(0f, -depth, 0f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f),
+            new Vector3(2f * bottom));
+        parts.Add(ring with { TubeRadius = 0.05f });
+        return Mesh.Compose("Net", parts.ToArray());
     }
 
     private static void BuildRim(Transform model)

@@ -62,8 +62,8 @@ public static class TrampolineTemplate
         trampoline._reverseCam = setup.ReverseCam;
         trampoline._bounceForce = setup.BounceForce;
         trampoline._bestAngle = setup.BestAngle;
-        trampoline._jumpVFX = Effects.Make(obj.Transform, "JumpEffect", Effects.TrampolinePuff, new Vector3(0f, 0.1f, 0f));
-        if (setup.Boost) trampoline._boostVFX = Effects.Make(obj.Transform, "BoostEffect", Effects.BoostBurst, new Vector3(0f, 0.1f, 0f));
+        trampoline._jumpVFX = Effects.Make(obj.Transform, "JumpEffect", Effects.TrampolinePuff, new Vector3(0f, 1.1f, 0f));
+        if (setup.Boost) trampoline._boostVFX = Effects.Make(obj.Transform, "BoostEffect", Effects.BoostBurst, new Vector3(0f, 1.1f, 0f));
         if (setup.Portal) AddPortal(obj, setup.PortalOpenDistance);
         return trampoline;
     }
