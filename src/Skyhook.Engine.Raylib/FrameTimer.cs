@@ -4,7 +4,7 @@ namespace Skyhook.Engine.Raylib;
 
 /// <summary>
 /// Wall-clock cost of simulating and drawing each frame (not the wait for the frame rate) and the
-/// managed memory each frame allocated, for the report at exit.
+/// managed memory each frame allocated, and the peak resident memory, for the report at exit.
 /// </summary>
 internal sealed class FrameTimer
 {
@@ -39,6 +39,7 @@ internal sealed class FrameTimer
         var p95 = window[(int)Math.Min(window.Length - 1, Math.Ceiling(window.Length * 0.95) - 1)];
         var bytes = _allocated.AsSpan(skip, n - skip).ToArray();
         return $"Frame time (simulate + draw): mean {window.Average():0.00} ms, p95 {p95:0.00} ms over {window.Length} frames; " +
-               $"managed allocation {bytes.Average():0} bytes a frame on average, most {bytes.Max()}";
+               $"managed allocation {bytes.Average():0} bytes a frame on average, most {bytes.Max()}; " +
+               $"peak resident memory {Process.GetCurrentProcess().PeakWorkingSet64 / (1024 * 1024)} MB";
     }
 }

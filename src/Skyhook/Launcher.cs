@@ -3,8 +3,6 @@ using Skyhook.Engine;
 using Skyhook.Engine.Hosting;
 using Skyhook.Engine.Raylib;
 using Skyhook.Engine.Rendering;
-using Skyhook.Engine.Scenes;
-using Skyhook.Showcase;
 
 namespace Skyhook;
 
@@ -29,13 +27,11 @@ public static class Launcher
         try
         {
             using var host = CreateHost(options);
-            // Daily resets and sessions follow the device's calendar; headless runs keep the simulated one.
-            if (!options.Headless) Game.Core.GameClock.Use(TimeProvider.System);
             DebugDraw.Enabled = options.DebugColliders;
             Log.Info($"Skyhook {Engine.Platform.Application.Version}: {(options.Headless ? "headless" : $"{options.Host.Width}x{options.Host.Height} window")}, data in '{options.Host.DataDir}', seed {options.Host.Seed}.");
             // A window plays on the device's calendar (sessions, daily resets); headless runs keep simulation time so they repeat.
             if (!options.Headless) Game.Core.GameClock.Use(TimeProvider.System);
-            HostSetup.Boot(Install);
+            HostSetup.Boot(Game.GameInstaller.Install);
             var code = host.Run(options.Frames);
             return code == 0 && Log.ExceptionCount == 0 ? 0 : 1;
         }
@@ -52,13 +48,6 @@ public static class Launcher
             return new WindowHost(options.Host, new WindowOptions { Fullscreen = options.Fullscreen, ScreenshotPath = options.ScreenshotPath });
         if (options.ScreenshotPath is not null) Log.Warning("--screenshot needs a window; nothing is drawn with --headless.");
         return new HeadlessHost(options.Host);
-    }
-
-    /// <summary>The game's scenes; until the game registers a first scene, the showcase stands in.</summary>
-    private static void Install(SceneCatalog catalog)
-    {
-        Game.GameInstaller.Install(catalog);
-        if (catalog.Find(0) is null) ShowcaseScene.Register(catalog);
     }
 
     private static bool HasDisplay() =>

@@ -88,7 +88,7 @@ public sealed class GameHarness : IDisposable
 
     public static string NewDataDir() => Path.Combine(Path.GetTempPath(), "skyhook-tests", Guid.NewGuid().ToString("N"));
 
-    private static void SeedPrefs(string dataDir, IReadOnlyDictionary<string, int> ints)
+    public static void SeedPrefs(string dataDir, IReadOnlyDictionary<string, int> ints)
     {
         Directory.CreateDirectory(dataDir);
         var root = new JsonObject { ["ints"] = new JsonObject(ints.Select(kv => KeyValuePair.Create(kv.Key, (JsonNode?)kv.Value))) };

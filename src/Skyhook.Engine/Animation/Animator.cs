@@ -131,26 +131,20 @@ public sealed class Animator : Behaviour
         Log.Warning($"Animator on '{GameObject.Name}': no state '{stateName}'.");
     }
 
-    public AnimatorStateInfo GetCurrentAnimatorStateInfo(int layer)
-    {
-        var run = _layers[layer];
-        return new AnimatorStateInfo(run.Current, run.Normalized);
-    }
+    /// <summary>The layer's state; empty (no name matches) for a layer the controller does not have.</summary>
+    public AnimatorStateInfo GetCurrentAnimatorStateInfo(int layer) =>
+        Layer(layer) is { } run ? new AnimatorStateInfo(run.Current, run.Normalized) : default;
 
     /// <summary>The state a transition is heading to; empty outside a transition.</summary>
-    public AnimatorStateInfo GetNextAnimatorStateInfo(int layer)
-    {
-        var run = _layers[layer];
-        return run.Transition is null ? default : new AnimatorStateInfo(run.Transition.To, run.NextNormalized);
-    }
+    public AnimatorStateInfo GetNextAnimatorStateInfo(int layer) =>
+        Layer(layer) is { Transition: { } t } run ? new AnimatorStateInfo(t.To, run.NextNormalized) : default;
 
-    public bool IsInTransition(int layer) => _layers[layer].Transition is not null;
+    public bool IsInTransition(int layer) => Layer(layer) is { Transition: not null };
 
-    public AnimatorTransitionInfo GetAnimatorTransitionInfo(int layer)
-    {
-        var run = _layers[layer];
-        return run.Transition is null ? default : new AnimatorTransitionInfo(run.Transition, run.Fade);
-    }
+    public AnimatorTransitionInfo GetAnimatorTransitionInfo(int layer) =>
+        Layer(layer) is { Transition: { } t } run ? new AnimatorTransitionInfo(t, run.Fade) : default;
+
+    private LayerRun? Layer(int index) => (uint)index < (uint)_layers.Length ? _layers[index] : null;
 
     // ---- the animation step ----
 
@@ -227,8 +221,15 @@ public sealed class Animator : Behaviour
         {
             if (!_bones.TryGetValue(name, out var bone))
             {
-                if (_warned.Add(name)) Log.Warning($"Animator on '{GameObject.Name}': no bone '{name}' below it.");
-                continue;
+                // A bone made after the controller was set: its pose now counts as its rest.
+                if (_warned.Contains(name)) continue;
+                var found = Transform.FindDeep(name);
+                if (found is null)
+                {
+                    if (_warned.Add(name)) Log.Warning($"Animator on '{GameObject.Name}': no bone '{name}' below it.");
+                    continue;
+                }
+                _bones[name] = bone = new Bone(found);
             }
             if (bone.Posed) continue;
             bone.Posed = true;

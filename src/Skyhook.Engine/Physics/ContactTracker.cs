@@ -47,7 +47,12 @@ internal sealed class ContactTracker : INarrowPhaseFilter
     {
         if (!_owners.TryGetValue(shapeA, out var a) || !_owners.TryGetValue(shapeB, out var b)) return false;
         var trigger = a.IsTrigger || b.IsTrigger;
-        if (!trigger && !_edges.Filter(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration)) return false;
+        if (!trigger)
+        {
+            // Kinematic and static bodies do not push each other, nor report touching.
+            if (a.Owner is not { IsDynamicInWorld: true } && b.Owner is not { IsDynamicInWorld: true }) return false;
+            if (!_edges.Filter(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration)) return false;
+        }
         if (penetration >= 0f)
         {
             // Velocities here are still the ones from before the impact.

@@ -7,6 +7,8 @@ using Jitter2.LinearMath;
 using Skyhook.Engine.Loop;
 using Skyhook.Engine.Scenes;
 
+using Skyhook.Engine.Rendering;
+
 namespace Skyhook.Engine.Physics;
 
 /// <summary>
@@ -53,7 +55,7 @@ public sealed class PhysicsWorld : EngineSystem
 
     public PhysicsSettings Settings { get; private set; } = new();
 
-    /// <summary>The Jitter2 world, for benchmarks and tests that compare against it.</summary>
+    /// <summary>The Jitter2 world, for the engine's own constraints (the rig's pin).</summary>
     internal World JitterWorld => _world;
 
     /// <summary>Takes a physics record: solver settings now, and the frame loop's fixed step becomes 1 / rate.</summary>
@@ -83,6 +85,15 @@ public sealed class PhysicsWorld : EngineSystem
     }
 
     protected internal override void Shutdown() => _world.Dispose();
+
+    /// <summary>Collider outlines for the debug drawing, once a frame after the physics steps.</summary>
+    protected internal override void Animate(float dt)
+    {
+        if (!DebugDraw.Enabled) return;
+        (_outlines ??= new ColliderOutlines()).Submit(this);
+    }
+
+    private ColliderOutlines? _outlines;
 
     // ---- layers and pairs ----
 
@@ -324,18 +335,23 @@ public sealed class PhysicsWorld : EngineSystem
         rb.ShapesDirty = true;
     }
 
+    /// <summary>
+    /// A kinematic body is a Jitter2 dynamic body allowed no motion at all: it meets static colliders
+    /// (Jitter2 never pairs its own kinematic bodies with static ones, so their triggers would stay
+    /// silent), pushes dynamic bodies as if infinitely heavy, and moves only with its transform.
+    /// </summary>
     internal void ApplyMotionType(Rigidbody rb)
     {
         var body = rb.Body!;
+        body.MotionType = MotionType.Dynamic;
+        rb.ApplyMass();
+        rb.ApplyAllowedMotion();
         if (rb.IsKinematic)
         {
-            body.MotionType = MotionType.Kinematic;
             body.Velocity = JVector.Zero;
             body.AngularVelocity = JVector.Zero;
             return;
         }
-        body.MotionType = MotionType.Dynamic;
-        rb.ApplyMass();
         rb.RestoreVelocities();
     }
 
@@ -392,7 +408,7 @@ public sealed class PhysicsWorld : EngineSystem
         // Without solid shapes: the inertia of a ball half a unit across.
         rb.UnitInertia = solidMass > 0f ? inertia : JSymmetricMatrix.Multiply(JSymmetricMatrix.Identity, 0.1f);
         rb.UnitMass = solidMass > 0f ? solidMass : 1f;
-        if (!rb.IsKinematic) rb.ApplyMass();
+        rb.ApplyMass();
         Teleport(rb);
 
         if (Vector3.DistanceSquared(oldCenter, rb.CenterOfMass) > 1e-12f)

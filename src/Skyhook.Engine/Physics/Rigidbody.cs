@@ -217,6 +217,7 @@ public sealed class Rigidbody : Component
         if ((_constraints & RigidbodyConstraints.FreezeRotationY) != 0) allowed &= ~MotionAxes.AngularY;
         if ((_constraints & RigidbodyConstraints.FreezeRotationZ) != 0) allowed &= ~MotionAxes.AngularZ;
         allowed &= JointAllowedMotion;
+        if (_isKinematic) allowed = MotionAxes.None;
         if (Body.AllowedMotion != allowed) Body.AllowedMotion = allowed;
     }
 

@@ -9,11 +9,12 @@ namespace Skyhook.Engine.Ragdoll;
 
 /// <summary>
 /// An active ragdoll: one body per bone of a skeleton, joined by joints with limits, whose muscles
-/// (angular drives) pull each joint towards the animated model's pose. Switched off, the model shows
-/// the animation alone; switched on, the bodies start from the animated pose, and after the animators
-/// of each frame the rig writes the simulated pose onto the model's bones by the mapping weights,
-/// then raises <see cref="PoseWritten"/>. The bodies are ordinary <see cref="Rigidbody"/> objects
-/// below the rig's object, so gameplay pushes them and hears their contacts as usual.
+/// (angular drives) pull each joint towards the animated model's pose. With the rig's object switched
+/// off the model shows the animation alone and the bodies, out of the simulation, are carried on the
+/// animated pose each frame; switched on, they start from it. After the animators of each frame the
+/// rig writes the simulated pose onto the model's bones by the mapping weights, then raises
+/// <see cref="PoseWritten"/>. The bodies are ordinary <see cref="Rigidbody"/> objects below the rig's
+/// object, so gameplay pushes them, reads them and hears their contacts as usual.
 /// </summary>
 public sealed class RagdollRig : Behaviour
 {
@@ -113,6 +114,7 @@ public sealed class RagdollRig : Behaviour
             _muscles[i].FullDrive = MuscleDrive(skeleton, i);
         IgnoreNearNeighbours(world);
         ApplyMuscleWeight();
+        GameLoop.GetSystem<RagdollSystem>().Add(this);
     }
 
     private static void AddCollider(GameObject go, BoneDescription bone)
@@ -200,15 +202,21 @@ public sealed class RagdollRig : Behaviour
     }
 
     /// <summary>
-    /// Moves the rig (and with <paramref name="moveTarget"/> the animated model) so that the model's root
-    /// stands at the position with the rotation, keeping the bodies' arrangement; their velocities are cleared.
+    /// With <paramref name="moveTarget"/>, puts the animated model's root at the position with the rotation
+    /// and stands every body on the model's pose there; without, moves the bodies alone, as one piece, by the
+    /// move that would have taken the model there. Either way the bodies stop.
     /// </summary>
     public void Teleport(Vector3 position, Quaternion rotation, bool moveTarget = true)
     {
         if (Target is null) return;
+        if (moveTarget)
+        {
+            Target.SetPositionAndRotation(position, rotation);
+            StandOnTarget();
+            return;
+        }
         var from = Target.Position;
         var turn = Quaternion.Normalize(rotation * Quaternion.Conjugate(Target.Rotation));
-        if (moveTarget) Target.SetPositionAndRotation(position, rotation);
         foreach (var rb in _bodies)
         {
             var t = rb.Transform;
@@ -218,10 +226,9 @@ public sealed class RagdollRig : Behaviour
         }
     }
 
-    /// <summary>Switched on, the bodies start from the animated pose, at rest.</summary>
-    protected internal override void OnEnable()
+    /// <summary>Every body onto its animated bone, at rest.</summary>
+    private void StandOnTarget()
     {
-        GameLoop.GetSystem<RagdollSystem>().Add(this);
         foreach (var m in _muscles)
         {
             m.Rigidbody.Transform.SetPositionAndRotation(m.Target.Position, m.Target.Rotation);
@@ -230,7 +237,16 @@ public sealed class RagdollRig : Behaviour
         }
     }
 
-    protected internal override void OnDisable() => GameLoop.GetSystem<RagdollSystem>().Remove(this);
+    /// <summary>Switched on, the bodies start from the animated pose, at rest.</summary>
+    protected internal override void OnEnable() => StandOnTarget();
+
+    internal override void OnComponentDestroyed() => GameLoop.Current.FindSystem<RagdollSystem>()?.Remove(this);
+
+    /// <summary>The animation-stage step while the rig's object is off: the bodies ride on the animation.</summary>
+    internal void FollowAnimation()
+    {
+        if (_muscles.Count > 0 && !GameObject.ActiveInHierarchy) StandOnTarget();
+    }
 
     /// <summary>The animation-stage step: read the animated pose as the muscles' targets, then show the simulation.</summary>
     internal void WritePose()

@@ -3,7 +3,10 @@ using Skyhook.Engine.Loop;
 
 namespace Skyhook.Engine.Ragdoll;
 
-/// <summary>Runs the enabled rigs in the animation stage, after the animators have posed their models.</summary>
+/// <summary>
+/// Runs the built rigs in the animation stage, after the animators have posed their models: an enabled
+/// rig writes its simulation onto its model; a switched-off one carries its bodies on the animation.
+/// </summary>
 public sealed class RagdollSystem : EngineSystem
 {
     private readonly List<RagdollRig> _rigs = new();
@@ -23,8 +26,11 @@ public sealed class RagdollSystem : EngineSystem
         _running.AddRange(_rigs);
         foreach (var rig in _running)
         {
-            if (!rig.IsActiveAndEnabled) continue;
-            try { rig.WritePose(); }
+            try
+            {
+                if (rig.IsActiveAndEnabled) rig.WritePose();
+                else rig.FollowAnimation();
+            }
             catch (Exception ex) { Log.Exception(ex, $"{rig} on '{rig.GameObject.Name}' in Animate"); }
         }
         _running.Clear();

@@ -170,6 +170,27 @@ public class ContactTests
     }
 
     [Fact]
+    public void KinematicTriggerMovedByItsTransformMeetsStaticCollidersButKinematicSolidsDoNotTouchThem()
+    {
+        Fresh();
+        StaticBox("ground", new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20));
+        var sensor = Ball("sensor", new Vector3(0, 3, 0));
+        sensor.IsKinematic = true;
+        sensor.GetComponent<SphereCollider>()!.IsTrigger = true;
+        var sensorLog = sensor.GameObject.AddComponent<Recorder>();
+        var paddle = Ball("paddle", new Vector3(5, 3, 0));
+        paddle.IsKinematic = true;
+        var paddleLog = paddle.GameObject.AddComponent<Recorder>();
+        Step(5);
+        sensor.Transform.Position = new Vector3(0, 0.1f, 0);
+        paddle.Transform.Position = new Vector3(5, 0.1f, 0);
+        Step(5);
+        Assert.Equal(1, sensorLog.Count("TriggerEnter ground"));
+        Assert.Empty(paddleLog.Calls);
+        Assert.Equal(0.1f, paddle.Transform.Position.Y, 5);
+    }
+
+    [Fact]
     public void DisabledColliderLeavesTheWorld()
     {
         Fresh();

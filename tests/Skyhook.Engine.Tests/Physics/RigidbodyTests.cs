@@ -181,6 +181,41 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void MassChangedAtRunTimeChangesTheResponseToForces()
+    {
+        Fresh();
+        var rb = Ball("b", new Vector3(0, 10, 0), mass: 2f);
+        rb.UseGravity = false;
+        Step();
+        rb.AddForce(new Vector3(0, 0, 12f));
+        Step();
+        Assert.Equal(0.1f, rb.Velocity.Z, 4);
+        rb.Mass = 8f;
+        rb.AddForce(new Vector3(0, 0, 12f));
+        Step();
+        Assert.Equal(0.125f, rb.Velocity.Z, 4);
+    }
+
+    [Fact]
+    public void KinematicBodyReleasedFliesWithTheVelocityGivenAndHeldAgainStops()
+    {
+        Fresh();
+        var ball = Ball("ball", new Vector3(0, 5, 0));
+        ball.IsKinematic = true;
+        Step(10);
+        Assert.Equal(5f, ball.Transform.Position.Y, 5);
+        ball.IsKinematic = false;
+        ball.Velocity = new Vector3(0, 0, 6f);
+        Step(30);
+        Assert.True(ball.Transform.Position.Z > 2.9f);
+        Assert.True(ball.Transform.Position.Y < 4f);
+        ball.IsKinematic = true;
+        var held = ball.Transform.Position;
+        Step(10);
+        Assert.Equal(held, ball.Transform.Position);
+    }
+
+    [Fact]
     public void NonPositiveMassIsRefusedByName()
     {
         Fresh();

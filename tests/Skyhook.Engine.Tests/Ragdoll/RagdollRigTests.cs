@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skyhook.Engine.Animation;
 using Skyhook.Engine.Physics;
 using Skyhook.Engine.Ragdoll;
 using Skyhook.Engine.Scenes;
@@ -81,18 +82,21 @@ public class RagdollRigTests
     }
 
     [Fact]
-    public void SwitchedOffTheBodiesRestAndSwitchedOnTheyStartFromTheAnimatedPose()
+    public void SwitchedOffTheBodiesRideOnTheAnimationAndSwitchedOnTheyStartFromItAtRest()
     {
         Fresh();
-        var scene = new RigScene();
+        var scene = new RigScene(withGround: false);
         scene.Rig.MappingWeight = 0f;
+        scene.Launch(new Vector3(0, 5, 0), new Vector3(2, 0, 0));
+        Step(10);
         scene.Rig.GameObject.SetActive(false);
-        Step(10);
         scene.Model.Transform.Position = new Vector3(3, 0, 2);
-        var hand = scene.Model.Transform.FindDeep(H.RightHand)!;
-        Step(10);
-        Assert.NotEqual(hand.Position, scene.Muscle(H.RightHand).Rigidbody.Transform.Position);
+        Step(30);
+        // Out of the simulation (no fall) and on the animated pose.
+        foreach (var m in scene.Rig.Muscles)
+            Assert.True(Vector3.Distance(m.Target.Position, m.Rigidbody.Transform.Position) < 1e-4f, m.Name);
 
+        scene.Model.Transform.Position = new Vector3(-2, 1, 0);
         scene.Rig.GameObject.SetActive(true);
         foreach (var m in scene.Rig.Muscles)
         {
@@ -102,21 +106,43 @@ public class RagdollRigTests
     }
 
     [Fact]
-    public void TeleportMovesTheBodiesAndTheModelTogetherAndStopsThem()
+    public void TeleportStandsTheBodiesOnTheMovedModelAndStopsThem()
+    {
+        Fresh();
+        var scene = new RigScene();
+        scene.Launch(new Vector3(0, 5, 1), new Vector3(1, 0, 0));
+        Step(20);
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        scene.Rig.Teleport(new Vector3(10, 0, -5), turn);
+        Assert.Equal(new Vector3(10, 0, -5), scene.Model.Transform.Position);
+        Assert.True(Rotations.Angle(scene.Model.Transform.Rotation, turn) < 0.1f);
+        foreach (var m in scene.Rig.Muscles)
+        {
+            Assert.True(Vector3.Distance(m.Target.Position, m.Rigidbody.Transform.Position) < 1e-4f, m.Name);
+            Assert.True(Rotations.Angle(m.Target.Rotation, m.Rigidbody.Transform.Rotation) < 0.1f, m.Name);
+            Assert.Equal(Vector3.Zero, m.Rigidbody.Velocity);
+        }
+        Step();
+        Assert.True(Vector3.Distance(scene.Pelvis.Transform.Position, scene.Muscle(H.Pelvis).Target.Position) < 0.01f);
+    }
+
+    [Fact]
+    public void TeleportWithoutTheModelMovesTheBodiesAsOnePiece()
     {
         Fresh();
         var scene = new RigScene();
         scene.Launch(new Vector3(0, 5, 1), new Vector3(1, 0, 0));
         Step(20);
         var headOffset = scene.Muscle(H.Head).Rigidbody.Transform.Position - scene.Pelvis.Transform.Position;
-        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
-        var modelTurn = Quaternion.Normalize(turn * Quaternion.Conjugate(scene.Model.Transform.Rotation));
-        scene.Rig.Teleport(new Vector3(10, 0, -5), turn);
-        Assert.Equal(new Vector3(10, 0, -5), scene.Model.Transform.Position);
-        Assert.True(Rotations.Angle(scene.Model.Transform.Rotation, turn) < 0.1f);
+        var modelAt = scene.Model.Transform.Position;
+        var pelvisAt = scene.Pelvis.Transform.Position;
+        // The model stands at the origin, so a teleport to z 30 is a shift of 30 along z.
+        scene.Rig.Teleport(new Vector3(0, 0, 30), Quaternion.Identity, moveTarget: false);
+        Assert.Equal(modelAt, scene.Model.Transform.Position);
+        Assert.True(Vector3.Distance(pelvisAt + new Vector3(0, 0, 30), scene.Pelvis.Transform.Position) < 1e-4f);
         var newOffset = scene.Muscle(H.Head).Rigidbody.Transform.Position - scene.Pelvis.Transform.Position;
-        Assert.True(Vector3.Distance(Vector3.Transform(headOffset, modelTurn), newOffset) < 1e-3f);
-        Assert.All(scene.Rig.Bodies, rb => Assert.Equal(Vector3.Zero, rb.Velocity));
+        Assert.True(Vector3.Distance(headOffset, newOffset) < 1e-4f);
+        Assert.All(scene.Rig.Bodies, rb => Assert.Equal(Vector3.Zero, rb.AngularVelocity));
     }
 
     [Fact]
@@ -152,6 +178,25 @@ public class RagdollRigTests
             s.Muscle(H.RightUpperArm).Rigidbody.Transform.Rotation, s.Muscle(H.RightLowerArm).Rigidbody.Transform.Rotation);
         Assert.InRange(ElbowAngle(strong), 75f, 100f);
         Assert.InRange(ElbowAngle(limp), 0f, 30f);
+    }
+
+    [Fact]
+    public void RigWritesAfterTheAnimatorAndItsMusclesFollowTheClip()
+    {
+        Fresh();
+        var scene = new RigScene(withGround: false, at: new Vector3(0, 20, 0));
+        scene.Rig.MuscleWeight = 1f;
+        scene.Rig.MappingWeight = 1f;
+        var controller = new AnimatorController();
+        controller.AddLayer("Base Layer").AddState("Reach", new AnimationClip("reach", 1f,
+            (_, p) => p.Set(H.RightLowerArm, Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f)), loop: true));
+        scene.Model.AddComponent<Animator>().Controller = controller;
+        Step(90);
+        var forearm = scene.Muscle(H.RightLowerArm);
+        var angle = Rotations.Angle(scene.Muscle(H.RightUpperArm).Rigidbody.Transform.Rotation, forearm.Rigidbody.Transform.Rotation);
+        Assert.InRange(angle, 75f, 100f);
+        // The rig writes after the animator, so what is drawn is the simulation, not the clip.
+        Assert.True(Rotations.Angle(forearm.Target.Rotation, forearm.Rigidbody.Transform.Rotation) < 0.5f);
     }
 
     [Fact]

@@ -53,7 +53,7 @@ public sealed class ConfigTests : IDisposable
         Assert.Same(meadow, records.LevelsConfig.Maps[0]);
         Assert.Same(meadow, records.LevelsLowConversionTest.Maps[0]);
         Assert.Same(records.MapConfigs.Single(m => m.Id == "skybonus"), meadow.BonusMap);
-        Assert.Same(meadow, records.SkinsConfig.Skins.Single(s => s.ID == "outfit_astro").UnlockZone);
+        Assert.Same(meadow, records.SkinsConfig.Skins.Single(s => s.ID == "outfit_referee").UnlockZone);
     }
 
     public static TheoryData<string, Action<JsonNode>, string, string> BrokenContent => new()

@@ -13,8 +13,14 @@ public sealed class GameFlowTests
 {
     private static AnalyticsEvent[] Events(string name) => AnalyticsSink.Events.Where(e => e.Event == name).ToArray();
 
-    /// <summary>The zone-unlocked outfit already unlocked, so finishing the first zone unlocks nothing.</summary>
-    private static readonly (string, int) AstronautUnlocked = ("item-outfit_astro", 1);
+    /// <summary>Every item that a zone unlocks already on sale, so finishing a zone shows no item screen.</summary>
+    private static readonly (string, int)[] ZoneItemsUnlocked = StoredAsUnlocked(ConfigRecords.Load(GameHarness.DefaultContent));
+
+    private static (string, int)[] StoredAsUnlocked(ConfigRecords records) =>
+        records.SkinsConfig.AllItems.Concat(records.SkinsConfigAB.AllItems)
+            .Where(i => i.UnlockThoughZone)
+            .Select(i => ("item-" + i.ID, (int)Skyhook.Game.Store.StoreService.ItemState.Unlocked))
+            .Distinct().ToArray();
 
     [Fact]
     public void BeginCountsAndReportsTheAttempt()
@@ -186,7 +192,7 @@ public sealed class GameFlowTests
     [Fact]
     public void ContinuingFromAZoneEndLoadsTheNextZone()
     {
-        using var game = GameHarness.AtLevel(5, 5, null, AstronautUnlocked);
+        using var game = GameHarness.AtLevel(5, 5, null, ZoneItemsUnlocked);
         game.Win();
         game.AndWaitForReset(() => game.Game.ContinueNextLevel(false), "ContinueNextLevel");
         Assert.Equal(MenuState.MainMenu, game.UI.ActiveMenuState);
@@ -225,7 +231,7 @@ public sealed class GameFlowTests
     [Fact]
     public void InTheBonusCohortAZoneEndLoadsTheBonusMapAndItsWinReturnsWithoutRaisingTheLevel()
     {
-        using var game = GameHarness.AtLevel(5, 5, "bonuslevels", AstronautUnlocked);
+        using var game = GameHarness.AtLevel(5, 5, "bonuslevels", ZoneItemsUnlocked);
         game.Win();
         game.AndWaitForReset(() => game.Game.ContinueNextLevel(false), "ContinueNextLevel");
         Assert.Equal(MenuState.MainMenu, game.UI.ActiveMenuState);
@@ -256,8 +262,8 @@ public sealed class GameFlowTests
     {
         using var game = GameHarness.AtLevel(5, 5);
         var store = Nubrel.ServiceLocator.Service<Skyhook.Game.Store.StoreService>.Get()!;
-        var astronaut = Config.SkinsConfig.Skins.Single(s => s.ID == "outfit_astro");
-        Assert.Equal(Skyhook.Game.Store.StoreService.ItemState.Locked, store.GetItemState(astronaut));
+        var referee = Config.SkinsConfig.Skins.Single(s => s.ID == "outfit_referee");
+        Assert.Equal(Skyhook.Game.Store.StoreService.ItemState.Locked, store.GetItemState(referee));
         var loads = 0;
         game.Levels.OnLoadStart += () => loads++;
         game.Win();
@@ -265,9 +271,10 @@ public sealed class GameFlowTests
         game.Host.Step();
 
         Assert.Equal(MenuState.ItemUnlockedMenu, game.UI.ActiveMenuState);
-        Assert.Same(astronaut, Assert.Single(game.UI.ItemUnlockedMenu.UnlockedItems));
-        Assert.Equal(Skyhook.Game.Store.StoreService.ItemState.Unlocked, store.GetItemState(astronaut));
-        Assert.Equal(1, Preferences.GetInt("item-outfit_astro"));
+        Assert.Equal(["hat_royal_crown", "outfit_referee"], game.UI.ItemUnlockedMenu.UnlockedItems.Select(i => i.ID));
+        Assert.Contains(referee, game.UI.ItemUnlockedMenu.UnlockedItems);
+        Assert.Equal(Skyhook.Game.Store.StoreService.ItemState.Unlocked, store.GetItemState(referee));
+        Assert.Equal(1, Preferences.GetInt("item-outfit_referee"));
         Assert.Equal(0, loads);
         Assert.Equal(6, game.Game.Level);
     }
@@ -275,7 +282,7 @@ public sealed class GameFlowTests
     [Fact]
     public void LevelNumbersWrapPastTheLastZone()
     {
-        using var game = GameHarness.AtLevel(15, 15);
+        using var game = GameHarness.AtLevel(15, 15, null, ZoneItemsUnlocked);
         game.Win();
         game.AndWaitForReset(() => game.Game.ContinueNextLevel(false), "ContinueNextLevel");
         Assert.Equal(MenuState.MainMenu, game.UI.ActiveMenuState);
@@ -308,7 +315,7 @@ public sealed class GameFlowTests
     [Fact]
     public void ADoubleTapOnContinueAdvancesOneLevelAndLoadsOnce()
     {
-        using var game = GameHarness.AtLevel(5, 5, null, AstronautUnlocked);
+        using var game = GameHarness.AtLevel(5, 5, null, ZoneItemsUnlocked);
         var loads = 0;
         game.Levels.OnLoadStart += () => loads++;
         game.Win();
@@ -327,7 +334,7 @@ public sealed class GameFlowTests
     [Fact]
     public void BeginWhileALevelIsBeingPutInPlaceStartsNoAttempt()
     {
-        using var game = GameHarness.AtLevel(5, 5, null, AstronautUnlocked);
+        using var game = GameHarness.AtLevel(5, 5, null, ZoneItemsUnlocked);
         game.Win();
         game.Game.ContinueNextLevel(false);
         game.Game.BeginGame();

@@ -28,14 +28,12 @@ internal sealed class CoinsRecorder : CoinDisplay
         Bursts.Add((worldPosition, count, _duration, Engine.Loop.Time.FrameCount));
 }
 
-/// <summary>A calendar clock that moves only when told.</summary>
+/// <summary>A device clock that moves only when told; <see cref="Now"/> is the device's local time.</summary>
 internal sealed class ManualTime(DateTime start) : TimeProvider
 {
     public DateTime Now { get; set; } = start;
 
-    public override DateTimeOffset GetUtcNow() => new(DateTime.SpecifyKind(Now, DateTimeKind.Utc));
-
-    public override TimeZoneInfo LocalTimeZone => TimeZoneInfo.Utc;
+    public override DateTimeOffset GetUtcNow() => new DateTimeOffset(DateTime.SpecifyKind(Now, DateTimeKind.Local)).ToUniversalTime();
 }
 
 /// <summary>

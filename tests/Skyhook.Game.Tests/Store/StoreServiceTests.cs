@@ -454,7 +454,8 @@ public sealed class StoreServiceTests : IDisposable
         var run = Boot(Skins(Hat("h")));
         run.Store.ResetTrophyAwards();
         run.Store.CollectKey();
-        Assert.Equal("2025-03-10T12:00:00.0000000", Preferences.GetString("lasttrophycollect"));
+        // The invariant round-trip form with the device's offset, so a change of culture or zone reads the same instant.
+        Assert.Equal(new DateTimeOffset(StoreFixture.Start0).ToString("O", CultureInfo.InvariantCulture), Preferences.GetString("lasttrophycollect"));
 
         run = Boot(Skins(Hat("h")), now: StoreFixture.Start0.AddHours(23), relaunch: true);
         Assert.Equal(1, run.Store.PlayerKeys);

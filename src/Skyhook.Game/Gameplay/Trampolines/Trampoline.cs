@@ -38,8 +38,9 @@ public sealed class Trampoline : Behaviour
         _initialPosition = Transform.Position;
         GameObject.Layer = GameLayers.Trampoline;
         _collider = GetComponent<BoxCollider>();
-        if (_boostTrampoline && GetComponent<MeshRenderer>() is { } renderer)
-            renderer.Material = BoostMaterial(Config.GameConfig.TrampolineBoostMat);
+        // A map scene can be loaded on its own (tools, tests), before any configuration is published.
+        if (_boostTrampoline && Config.GameConfig is { } config && GetComponent<MeshRenderer>() is { } renderer)
+            renderer.Material = BoostMaterial(config.TrampolineBoostMat);
     }
 
     protected override void OnDestroy()
