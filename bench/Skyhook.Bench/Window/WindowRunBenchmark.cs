@@ -12,7 +12,6 @@ namespace Skyhook.Bench.Window;
 /// Budgets: p95 ≤ 16.7 ms, no allocation in steady play, under 200 MB resident.
 /// Run: dotnet run -c Release --project bench/Skyhook.Bench -- --filter '*WindowRun*'
 /// </summary>
-[InProcess]
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 0, iterationCount: 3)]
 public partial class WindowRunBenchmark
 {

@@ -46,6 +46,9 @@ public sealed partial class Character : Behaviour
     /// <summary>Each body's centre of mass in its own space, index for index with <see cref="_allRigidBodies"/>.</summary>
     internal Vector3[] _bodyCentres = [];
 
+    /// <summary>Each body's standing pose relative to the start point, index for index with <see cref="_allRigidBodies"/>.</summary>
+    internal (Vector3 Position, Quaternion Rotation)[] _bodyRest = [];
+
     private bool _tucked;
     private bool _launched;
     private bool _grabbedHoop;
@@ -131,6 +134,7 @@ public sealed partial class Character : Behaviour
         _ragdollRig.MappingWeight = 1f;
         _ragdollRig.MuscleWeight = _defaultMuscleWeight;
         _ragdollRig.Teleport(position, Quaternion.Identity, true);
+        StandBodiesAt(position);
         _ragdollRig.GameObject.SetActive(false);
         _ragdollRig.Transform.Rotation = Quaternion.Identity;
         Tween.To(() => _ragdollRig.MappingWeight, w => _ragdollRig.MappingWeight = w, 0f, ResetMappingBlend);
@@ -156,6 +160,21 @@ public sealed partial class Character : Behaviour
         _ragdollRig.Transform.Position = position;
 
         GameLayers.SetCharacterMeetsHoop(true);
+    }
+
+    /// <summary>
+    /// The rig's teleport keeps the bodies' arrangement about the model, which stays on the start point:
+    /// a fallen body would stay where it lies. The bodies go back into the standing pose there instead.
+    /// </summary>
+    private void StandBodiesAt(Vector3 position)
+    {
+        for (var i = 0; i < _allRigidBodies.Count; i++)
+        {
+            var body = _allRigidBodies[i];
+            body.Transform.SetPositionAndRotation(position + _bodyRest[i].Position, _bodyRest[i].Rotation);
+            body.Velocity = Vector3.Zero;
+            body.AngularVelocity = Vector3.Zero;
+        }
     }
 
     /// <summary>Starts the jump animation; the body leaves when the animator heads into the air.</summary>
@@ -218,16 +237,21 @@ public sealed partial class Character : Behaviour
         _puppetPelvis.Transform.Position = c + u * _gameConfig.HoopPelvisDistance;
     }
 
+    /// <summary>
+    /// Tucked, the body turns at the spin speed about world x; open, it stops turning and the pelvis
+    /// holds still. In flight the spin is given to the whole body (<see cref="TurnWholeBody"/>); the
+    /// tucked pelvis is not set on its own, which would undo the muscles' curl every step.
+    /// </summary>
     private void SpinDrive()
     {
         var drive = _pelvisJoint.SlerpDrive;
-        var spin = _tucked ? _gameConfig.RotateForce * _rotateDirection : 0f;
-        if (_launched && !Ragdoll) TurnWholeBody(spin - _puppetPelvis.AngularVelocity.X);
+        var flying = _launched && !Ragdoll;
         if (_tucked)
         {
-            var w = new Vector3(spin, 0f, 0f);
+            var w = new Vector3(_gameConfig.RotateForce * _rotateDirection, 0f, 0f);
             _pelvisJoint.TargetAngularVelocity = w;
-            _puppetPelvis.AngularVelocity = w;
+            if (flying) TurnWholeBody(w.X, aboutMean: true);
+            else _puppetPelvis.AngularVelocity = w;
             _pelvisJoint.SlerpDrive = drive with { MaximumForce = _gameConfig.RotateForceMax };
             _puppetPelvis.AngularDrag = 0f;
             _puppetPelvis.AddForce(-Vector3.UnitZ * _gameConfig.TuckVelocityResistance, ForceMode.Acceleration);
@@ -235,6 +259,7 @@ public sealed partial class Character : Behaviour
         else
         {
             _pelvisJoint.TargetAngularVelocity = Vector3.Zero;
+            if (flying) TurnWholeBody(-_puppetPelvis.AngularVelocity.X, aboutMean: false);
             _puppetPelvis.AngularVelocity = Vector3.Zero;
             _pelvisJoint.SlerpDrive = drive with { MaximumForce = 0f };
             _puppetPelvis.AngularDrag = _gameConfig.AngularDrag;
@@ -242,14 +267,16 @@ public sealed partial class Character : Behaviour
     }
 
     /// <summary>
-    /// Adds a turn about world x to every body, about the body's centre of mass. The pelvis alone is a
-    /// small share of the body's inertia: set on it alone, a spin would take most of a second to spread
-    /// to the limbs and as long to die out after letting go. Moving all bodies as one keeps their
-    /// relative motion (the muscles' work) and the flight of the centre of mass.
+    /// Turns the whole body about world x, about its centre of mass. The pelvis alone is a small share
+    /// of the body's inertia: set on it alone, a spin would take most of a second to spread to the limbs
+    /// and as long to die out after letting go. With <paramref name="aboutMean"/> the body's mean turn
+    /// (its angular momentum over its inertia) is brought to <paramref name="turnX"/>, so the muscles can
+    /// still curl it; without, <paramref name="turnX"/> is added as it is (the open body is steadied on
+    /// its pelvis). Either way the limbs' motion relative to each other and the flight of the centre of
+    /// mass are kept.
     /// </summary>
-    private void TurnWholeBody(float deltaX)
+    private void TurnWholeBody(float turnX, bool aboutMean)
     {
-        if (MathF.Abs(deltaX) < 1e-6f) return;
         var mass = 0f;
         var centre = Vector3.Zero;
         for (var i = 0; i < _allRigidBodies.Count; i++)
@@ -259,13 +286,32 @@ public sealed partial class Character : Behaviour
             mass += body.Mass;
         }
         centre /= mass;
-        var turn = new Vector3(deltaX, 0f, 0f);
+
+        var delta = aboutMean ? turnX - MeanTurn(centre) : turnX;
+        if (MathF.Abs(delta) < 1e-6f) return;
+        var turn = new Vector3(delta, 0f, 0f);
         for (var i = 0; i < _allRigidBodies.Count; i++)
         {
             var body = _allRigidBodies[i];
             body.AngularVelocity += turn;
             body.Velocity += Vector3.Cross(turn, body.Transform.TransformPoint(_bodyCentres[i]) - centre);
         }
+    }
+
+    /// <summary>The body's turn about world x through <paramref name="centre"/>: its angular momentum over its inertia.</summary>
+    private float MeanTurn(Vector3 centre)
+    {
+        float momentum = 0f, inertia = 0f;
+        for (var i = 0; i < _allRigidBodies.Count; i++)
+        {
+            var body = _allRigidBodies[i];
+            var r = body.Transform.TransformPoint(_bodyCentres[i]) - centre;
+            var v = body.Velocity;
+            var own = body.Mass * _bodyCentres[i].LengthSquared() / 3f;
+            momentum += body.Mass * (r.Y * v.Z - r.Z * v.Y) + own * body.AngularVelocity.X;
+            inertia += body.Mass * (r.Y * r.Y + r.Z * r.Z) + own;
+        }
+        return momentum / inertia;
     }
 
     // ---- frame steps ----

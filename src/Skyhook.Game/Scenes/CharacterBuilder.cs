@@ -22,6 +22,9 @@ public static class CharacterBuilder
     private const float SensorHeight = 2f;
     private const float BallMass = 0.6f;
 
+    // Wide enough for a whole flight, start point to hoop, in a portrait window.
+    private const float FieldOfView = 65f;
+
     public static PlayerController Build(ConfigRecords records, GameController gameController)
     {
         GameLayers.ApplyCollisionMatrix(PhysicsWorld.Current);
@@ -68,6 +71,7 @@ public static class CharacterBuilder
         character._legsRight = rig.GetMuscle(H.RightUpperLeg)!.Rigidbody;
         character._allRigidBodies = rig.Bodies.ToList();
         character._bodyCentres = skeleton.Bones.Select(b => new Vector3(0f, b.Length / 2f, 0f)).ToArray();
+        character._bodyRest = skeleton.Bones.Select(b => (b.Head, SkeletonDescription.RestRotation(b))).ToArray();
         rigObject.SetActive(false);
 
         player._character = character;
@@ -94,7 +98,7 @@ public static class CharacterBuilder
     private static void BuildCamera(GameController gameController, Transform target)
     {
         var cameraObject = new GameObject("Game Camera");
-        cameraObject.AddComponent<Camera>().FieldOfView = 60f;
+        cameraObject.AddComponent<Camera>().FieldOfView = FieldOfView;
         var cameraController = cameraObject.AddComponent<CameraController>();
         cameraController._target = target;
         gameController._cameraController = cameraController;

@@ -51,7 +51,7 @@ internal static class CharacterLook
             MeshPart.Create(PrimitiveType.Sphere, new Vector3(0f, 0.115f, 0.155f), scale: new Vector3(0.07f, 0.022f, 0.02f), color: Ink),
             MeshPart.Create(PrimitiveType.Sphere, new Vector3(-0.105f, 0.15f, 0.135f), scale: new Vector3(0.05f, 0.03f, 0.02f), color: Blush),
             MeshPart.Create(PrimitiveType.Sphere, new Vector3(0.105f, 0.15f, 0.135f), scale: new Vector3(0.05f, 0.03f, 0.02f), color: Blush),
-            MeshPart.Create(PrimitiveType.Sphere, new Vector3(0f, 0.25f, -0.025f), scale: new Vector3(0.375f, 0.26f, 0.34f), color: Hair)),
+            MeshPart.Create(PrimitiveType.Sphere, new Vector3(0f, 0.245f, -0.025f), scale: new Vector3(0.368f, 0.26f, 0.335f), color: Hair)),
             Color.White, Vector3.Zero, Vector3.One);
 
         foreach (var left in new[] { true, false })

@@ -64,6 +64,7 @@ public static class MainScene
         ui._creativeTestApp = new GameObject("CreativeTestApp", canvas.Transform).AddComponent<CreativeTestAppViewModel>();
         ui._coinsDisplay = new GameObject("CoinDisplay", canvas.Transform).AddComponent<CoinDisplay>();
         ui._keysDisplay = new GameObject("KeysCollectedPanel", canvas.Transform).AddComponent<KeysCollectedPanel>();
+        TapToPlay.Build(ui);
     }
 
     private static T Menu<T>(Transform parent) where T : Menu, new()

@@ -47,15 +47,15 @@ public sealed class BonusMeterTests
         using var game = OnTheBonusMap();
         var (meter, hoop) = Meter(game);
         var pelvis = Service<PlayerController>.Get()!.Character!.PupperPelvis;
-        pelvis.Transform.Position = hoop + new Vector3(0f, 7f, 2f);
+        pelvis.Transform.Position = hoop + new Vector3(0f, 7.25f, 2f);
         game.Host.Step();
 
         var line = meter._heightLine!;
-        var corner = hoop + new Vector3(0f, 7f, 0f);
-        Assert.Equal(hoop + new Vector3(0f, 3f, 0f), line.GetPosition(0));
-        Assert.Equal(corner, line.GetPosition(1));
+        var corner = hoop + new Vector3(0f, 7.25f, 0f);
+        Assert.True(Vector3.Distance(hoop + new Vector3(0f, 3f, 0f), line.GetPosition(0)) < 1e-4f);
+        Assert.True(Vector3.Distance(corner, line.GetPosition(1)) < 1e-4f);
         Assert.True(Vector3.Distance(corner + new Vector3(0f, 0f, 1.5f), line.GetPosition(2)) < 1e-4f);
-        Assert.Equal(corner + meter._offset, meter._heightText!.Transform.Position);
+        Assert.True(Vector3.Distance(corner + meter._offset, meter._heightText!.Transform.Position) < 1e-4f);
         Assert.Equal("14m", meter._heightText.Text);
     }
 

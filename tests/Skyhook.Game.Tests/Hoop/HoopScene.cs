@@ -24,8 +24,4 @@ internal static class HoopScene
         f.Frames(1);
         return obj.GetComponent<T>()!;
     }
-
-    /// <summary>Moves the level's hoop out of reach, so a flight ends on whatever else the test put in its way.</summary>
-    public static void HoopOutOfReach(FlightFixture f) =>
-        f.Game.Levels.ActiveLevel!.Basket!.Transform.Position = new Vector3(0f, 8.5f, 80f);
 }

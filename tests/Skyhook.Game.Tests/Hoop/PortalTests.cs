@@ -15,7 +15,7 @@ public sealed class PortalTests
     public void APortalOpensAsThePelvisComesNearAndTheBodyFliesThroughWithoutABounce()
     {
         using var f = FlightFixture.AtMainMenu();
-        HoopOutOfReach(f);
+        f.HoopOutOfReach();
         var obj = new GameObject("Portal", f.Game.Levels.ActiveLevel!.Transform);
         obj.Transform.Position = PlainLanding;
         var trampoline = TrampolineTemplate.Build(obj, new TrampolineSetup(Portal: true));

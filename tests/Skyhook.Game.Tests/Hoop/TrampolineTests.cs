@@ -22,7 +22,7 @@ public sealed class TrampolineTests
     /// <summary>A plain launch that comes down on a trampoline where it lands; stops on the frame of the landing.</summary>
     private static Trampoline FlyOntoTrampoline(FlightFixture f, bool tuckOnTheWayDown = false)
     {
-        HoopOutOfReach(f);
+        f.HoopOutOfReach();
         var trampoline = Place<Trampoline>(f, TrampolineTemplate.Template, PlainLanding);
         f.Begin();
         f.Launch();
@@ -100,7 +100,7 @@ public sealed class TrampolineTests
     public void TheLandingTestAsksForUntuckedLegsAlongTheTrampolinesUp(bool tucked, float turnedDegrees, bool bounces)
     {
         using var f = FlightFixture.AtMainMenu();
-        HoopOutOfReach(f);
+        f.HoopOutOfReach();
         var trampoline = Place<Trampoline>(f, TrampolineTemplate.Template, new Vector3(0f, -20f, 0f));
         f.Begin();
         f.Launch(keepHolding: tucked);

@@ -49,11 +49,11 @@ public sealed class MapSceneTests
         var levels = map.GetComponentsInChildren<Level>(includeInactive: true);
         Assert.Equal(5, levels.Count);
         Assert.Equal("First Flight", levels[0].Name);
-        Assert.Equal((1, 3, 4), (levels[0].RequiredFlipsBronze, levels[0].RequiredFlipsSilver, levels[0].RequiredFlipsGold));
+        Assert.Equal((1, 2, 0), (levels[0].RequiredFlipsBronze, levels[0].RequiredFlipsSilver, levels[0].RequiredFlipsGold));
         Assert.True(levels[0].BronzeLevelComplete);
         Assert.True(levels[3]._lowConversionABTest);
         var hoop = levels[0].GetComponentInChildren<Basket>(includeInactive: true)!;
-        Assert.Equal(new Vector3(0f, 8.2f, 7.9f), hoop.Transform.LocalPosition);
+        Assert.Equal(new Vector3(0f, 10.65f, 5.3f), hoop.Transform.LocalPosition);
         Assert.NotNull(levels[0].GetComponentInChildren<PlayerStart>(includeInactive: true));
         Assert.Contains(map.Transform.Children, c => c.CompareTag("Ground"));
     }

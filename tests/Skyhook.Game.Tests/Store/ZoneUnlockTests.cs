@@ -19,7 +19,9 @@ public sealed class ZoneUnlockTests
     [InlineData(16, ItemState.Unlocked, ItemState.Unlocked)]
     public void StartUpPutsOnSaleTheItemsOfTheZonesAlreadyPassed(int level, ItemState meadowItem, ItemState hiddenPeaksItem)
     {
-        using (var game = GameHarness.AtLevel(level, level))
+        var dir = GameHarness.NewDataDir();
+        GameHarness.SeedPrefs(dir, new Dictionary<string, int> { ["level"] = level, ["furthest_level"] = level });
+        using (var game = GameHarness.AtMainMenu(dataDir: dir))
         {
             game.Host.RunFrames(2);
 
@@ -29,6 +31,7 @@ public sealed class ZoneUnlockTests
             Assert.Equal(hiddenPeaksItem, Store.GetItemState(Item("outfit_golden_mvp")));
             Assert.Empty(Store.ProcessUnlockedItems());
         }
+        Directory.Delete(dir, recursive: true);
     }
 
     [Fact]

@@ -1,0 +1,32 @@
+using System.Numerics;
+using Nubrel.ServiceLocator;
+using Skyhook.Engine.Rendering;
+using Skyhook.Engine.Scenes;
+using Skyhook.Engine.UI;
+using Skyhook.Game.Core;
+using Skyhook.Game.Frontend;
+
+namespace Skyhook.Game.Scenes;
+
+/// <summary>
+/// One plain line on the main and restart menus until their screens are built: a tap anywhere
+/// begins an attempt, or puts the level back for the next one.
+/// </summary>
+internal static class TapToPlay
+{
+    public static void Build(UIManager ui)
+    {
+        Line(ui._mainMenu.Transform, "Tap to play", game => game.BeginGame());
+        Line(ui._restartMenu.Transform, "Tap to try again", game => game.RestartGame(UIManager.MenuState.MainMenu, null));
+    }
+
+    private static void Line(Transform menu, string text, Action<GameController> onTap)
+    {
+        var area = UiParts.Panel(menu, "TapLine", new Color(0f, 0f, 0f, 0f));
+        area.GameObject.AddComponent<Button>().OnClick += () =>
+        {
+            if (Service<GameController>.Get() is { } game) onTap(game);
+        };
+        UiParts.Label(area.Transform, "Label", text, 96f, new Vector2(0.5f, 0.55f), new Vector2(900f, 160f));
+    }
+}
