@@ -70,6 +70,9 @@ public static class PickupTemplates
             var at = new Vector3(MathF.Cos(angle) * 0.2f, i % 2 == 0 ? 0.1f : -0.15f, MathF.Sin(angle) * 0.2f);
             var shard = Visuals.Part($"Shard{i}", shards.Transform, Mesh.Cone, Shard, at, new(0.18f, 0.22f, 0.18f),
                 Quaternion.CreateFromYawPitchRoll(angle, 0.4f * i, 0.3f));
+            // Debris meets the ground but never the body flying through it.
+            shard.Layer = GameLayers.Ball;
+            shard.AddComponent<SphereCollider>().Radius = 0.35f;
             var body = shard.AddComponent<Rigidbody>();
             body.Mass = 0.05f;
             gem._fragments.Add(body);
