@@ -48,10 +48,11 @@ public sealed class PickupTests
         Assert.False(key.GameObject.ActiveSelf);
         Assert.Single(EngineObject.FindObjectsByType<Transform>(), t => t.Name == "KeyBurst");
         var store = Nubrel.ServiceLocator.Service<StoreService>.Get()!;
-        Assert.False(store.ChestsAvailable());
+        Assert.Equal(2, store.InGameKeys);
 
         game.Game.WonLevel();
         game.RunSeconds(1.6f);
+        Assert.Equal(3, store.InGameKeys);
         Assert.True(store.ChestsAvailable());
     }
 
@@ -66,7 +67,7 @@ public sealed class PickupTests
 
         game.Game.FailedLevel();
         game.RunSeconds(1.6f);
-        Assert.False(Nubrel.ServiceLocator.Service<StoreService>.Get()!.ChestsAvailable());
+        Assert.Equal(2, Nubrel.ServiceLocator.Service<StoreService>.Get()!.InGameKeys);
         game.Game.BeginGame();
         Assert.False(game.Game._keyCollected);
     }

@@ -36,12 +36,7 @@ public static class HoopTemplate
     private const int NetStrings = 12;
     private static readonly Mesh NetMesh = BuildNet();
 
-    public static readonly Template Template = new("Hoop", parent =>
-    {
-        var obj = new GameObject("Hoop", parent);
-        Build(obj);
-        return obj;
-    });
+    public static readonly Template Template = TemplateOf.Object("Hoop", obj => Build(obj));
 
     public static Basket Build(GameObject obj)
     {

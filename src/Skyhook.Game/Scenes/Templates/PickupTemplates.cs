@@ -21,19 +21,9 @@ public static class PickupTemplates
     public static readonly Template KeyBurst = new("KeyBurst", parent =>
         Effects.WithSound(Effects.Make(parent, "KeyBurst", Effects.PickupSparkle, playOnAwake: true), GameSounds.KeyPickup).GameObject);
 
-    public static readonly Template Key = new("Key", parent =>
-    {
-        var obj = new GameObject("Key", parent);
-        BuildKey(obj);
-        return obj;
-    });
+    public static readonly Template Key = TemplateOf.Object("Key", obj => BuildKey(obj));
 
-    public static readonly Template Gem = new("Gem", parent =>
-    {
-        var obj = new GameObject("Gem", parent);
-        BuildGem(obj);
-        return obj;
-    });
+    public static readonly Template Gem = TemplateOf.Object("Gem", obj => BuildGem(obj));
 
     public static CollectibleKey BuildKey(GameObject obj)
     {

@@ -27,12 +27,7 @@ public static class TrampolineTemplate
     private static readonly Mesh PadMesh = Mesh.Compose("TrampolinePad",
         MeshPart.Create(PrimitiveType.Cylinder, new Vector3(0f, -0.05f, 0f), scale: new Vector3(2f * PadRadius - 0.1f, 0.05f, 2f * PadRadius - 0.1f)));
 
-    public static readonly Template Template = new("Trampoline", parent =>
-    {
-        var obj = new GameObject("Trampoline", parent);
-        Build(obj, new TrampolineSetup());
-        return obj;
-    });
+    public static readonly Template Template = TemplateOf.Object("Trampoline", obj => Build(obj, new TrampolineSetup()));
 
     public static Trampoline Build(GameObject obj, TrampolineSetup setup)
     {
