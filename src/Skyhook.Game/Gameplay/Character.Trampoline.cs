@@ -48,10 +48,8 @@ public sealed partial class Character
     public void TrampolineBounce(Trampoline trampoline)
     {
         if (Ragdoll || trampoline.BouceCount != 0) return;
-        var force = trampoline.BouceForce;
         var landedWell = !_tucked && Vector3.Dot(Orientation, trampoline.GetUpDirection()) > _gameConfig.TrampolineFailDot;
-        var d = trampoline.BestAngle();
-        var b = new Vector3(d.X * force * _gameConfig.TrampolineForce, d.Y * force * _gameConfig.TrampolineForceY, d.Z * force * _gameConfig.TrampolineForce);
+        var b = trampoline.BounceVector(_gameConfig);
         if (landedWell)
         {
             var centreX = trampoline.Transform.Position.X;

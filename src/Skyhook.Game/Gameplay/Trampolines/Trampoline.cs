@@ -56,6 +56,13 @@ public sealed class Trampoline : Behaviour
     public Vector3 BestAngle() =>
         Vector3.Transform(GetUpDirection(), Quaternion.CreateFromAxisAngle(Vector3.UnitX, -_bestAngle * MathF.PI / 180f));
 
+    /// <summary>The launch direction scaled by the force, the vertical part weighted apart from the others.</summary>
+    public Vector3 BounceVector(GameConfig config)
+    {
+        var d = BestAngle();
+        return new Vector3(d.X * _bounceForce * config.TrampolineForce, d.Y * _bounceForce * config.TrampolineForceY, d.Z * _bounceForce * config.TrampolineForce);
+    }
+
     public void Bounce()
     {
         _bounceCount++;
