@@ -111,6 +111,8 @@ public sealed class TrampolineTests
         f.Character.OnTrampolineLand(trampoline);
         Assert.Equal(!bounces, f.Character.Ragdoll);
         Assert.Equal(bounces, f.Game.Game.GameInProgress);
+        // A failed landing leaves the limp body a little muscle (the animated limp).
+        if (!bounces) Assert.Equal(0.2f, f.Character.RagdollRig.MuscleWeight);
         Assert.Equal(1f, trampoline.BouceCount);
         Assert.Equal(1, f.Missions["BOUNCE"]);
     }
