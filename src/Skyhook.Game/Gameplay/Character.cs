@@ -52,7 +52,7 @@ public sealed partial class Character : Behaviour
     private bool _tucked;
     private bool _launched;
     private bool _grabbedHoop;
-    private bool _reverseCam;
+    internal bool _reverseCam;
     private bool _turned;
     private CharacterHat? _characterHat;
     internal int _flips;
@@ -60,6 +60,7 @@ public sealed partial class Character : Behaviour
     private LevelController? _levelController;
     private PlayerController? _playerController;
     private GameConfig _gameConfig = null!;
+    private (Vector3 Position, Quaternion Rotation) _pelvisBoneRest;
     private float _launchTime;
     private readonly float _rotateDirection = 1f;
     private readonly float _defaultMuscleWeight = 0.6f;
@@ -106,6 +107,7 @@ public sealed partial class Character : Behaviour
     /// </summary>
     protected override void Awake()
     {
+        if (_pelvisBone) _pelvisBoneRest = (_pelvisBone!.LocalPosition, _pelvisBone.LocalRotation);
         _characterHat = GetComponent<CharacterHat>();
         _gameController = Service<GameController>.Get();
         _levelController = Service<LevelController>.Get();
@@ -157,6 +159,12 @@ public sealed partial class Character : Behaviour
 
         if (_characterSphere) _characterSphere!.Transform.Position = position;
         _puppetAnimator.Transform.LocalPosition = Vector3.Zero;
+        // The rig left the drawn pelvis where the body fell; the camera's reset reads it before the next animation step.
+        if (_pelvisBone)
+        {
+            _pelvisBone!.LocalPosition = _pelvisBoneRest.Position;
+            _pelvisBone.LocalRotation = _pelvisBoneRest.Rotation;
+        }
         _ragdollRig.Transform.Position = position;
 
         GameLayers.SetCharacterMeetsHoop(true);

@@ -35,6 +35,10 @@ public class FailureTests
     {
         f.Game.RunUntil(() => f.Game.UI.ActiveMenuState == UIManager.MenuState.RestartMenu, "the restart menu", 200);
         f.Game.AndWaitForReset(() => f.Game.Game.RestartGame(UIManager.MenuState.MainMenu, null), "the retry");
+        // The camera snapped back onto its framing of the standing body.
+        var camera = f.Game.Game.CameraController!;
+        Assert.True(Vector3.Distance(camera.Transform.Position, f.Start + new Vector3(0f, 0.92f, 0f) + Skyhook.Game.Core.Config.CameraConfig.PositionOffet) < 0.3f,
+            $"camera at {camera.Transform.Position} after the retry");
         f.Frames(2);
         var c = f.Character;
         Assert.False(c.Ragdoll);

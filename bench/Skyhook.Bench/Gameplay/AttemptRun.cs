@@ -1,0 +1,66 @@
+using Nubrel.ServiceLocator;
+using Skyhook.Bench.Startup;
+using Skyhook.Engine;
+using Skyhook.Engine.Hosting;
+using Skyhook.Game;
+using Skyhook.Game.Core;
+using Skyhook.Game.Frontend;
+using Skyhook.Game.Gameplay;
+
+namespace Skyhook.Bench.Gameplay;
+
+/// <summary>
+/// The real game in the headless host at the main menu of the first level, and one whole attempt
+/// played on it as a player would: the jump tap, a half-second tuck, the fall to the ground, the
+/// failed-level pause and the retry that puts the body back on the start point.
+/// </summary>
+public sealed class AttemptRun : IDisposable
+{
+    private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "skyhook-bench", Guid.NewGuid().ToString("N"));
+    private readonly HeadlessHost _host;
+
+    public AttemptRun()
+    {
+        ServiceRegistry.ResetAll();
+        Log.Reset();
+        _host = new HeadlessHost(new HostOptions { DataDir = _dataDir, ContentDir = StartupRun.ContentFolder });
+        _host.Boot(GameInstaller.Install);
+        Until(() => Service<UIManager>.Get() is { } ui && ui.MainMenu.GameObject.ActiveSelf, "the main menu");
+    }
+
+    private static GameController Game => Service<GameController>.Get()!;
+    private static Character Character => Service<PlayerController>.Get()!.Character!;
+
+    /// <summary>Plays one attempt; returns the frames it took (60 a second of game time).</summary>
+    public int Attempt()
+    {
+        var start = _host.Frame;
+        Game.BeginGame();
+        _host.Step();
+        _host.PointerDown();
+        _host.Step();
+        _host.PointerUp();
+        Until(() => Character.Launched, "the launch");
+        _host.PointerDown();
+        _host.RunFrames(30);
+        _host.PointerUp();
+        Until(() => Character.Ragdoll, "the landing");
+        Until(() => Service<UIManager>.Get()!.ActiveMenuState == UIManager.MenuState.RestartMenu, "the restart menu");
+        Game.RestartGame(UIManager.MenuState.MainMenu, null);
+        Until(() => !Character.Launched && Service<UIManager>.Get()!.ActiveMenuState == UIManager.MenuState.MainMenu, "the retry");
+        if (Log.ExceptionCount > 0) throw new InvalidOperationException("The attempt logged an exception: " + string.Join(" | ", Log.Entries.TakeLast(5)));
+        return _host.Frame - start;
+    }
+
+    private void Until(Func<bool> condition, string what)
+    {
+        if (!_host.RunUntil(condition, 900))
+            throw new InvalidOperationException($"Gave up waiting for {what}: " + string.Join(" | ", Log.Entries.TakeLast(5)));
+    }
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        if (Directory.Exists(_dataDir)) Directory.Delete(_dataDir, recursive: true);
+    }
+}

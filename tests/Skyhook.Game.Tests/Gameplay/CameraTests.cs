@@ -1,0 +1,127 @@
+using System.Numerics;
+using Skyhook.Engine.Platform;
+using Skyhook.Engine.Rendering;
+using Skyhook.Game.Core;
+using Skyhook.Game.Frontend;
+using Skyhook.Game.Gameplay;
+
+namespace Skyhook.Game.Tests.Gameplay;
+
+[Collection("game")]
+public class CameraTests
+{
+    private const float Margin = 0.04f;
+
+    private static void AssertInView(Camera camera, Vector3 point, string what)
+    {
+        var s = camera.WorldToScreenPoint(point);
+        var x = s.X / Screen.Width;
+        var y = s.Y / Screen.Height;
+        Assert.True(s.Z > 0f && x > Margin && x < 1f - Margin && y > Margin && y < 1f - Margin,
+            $"{what} at {point} is out of the portrait view ({x:0.00}, {y:0.00}, depth {s.Z:0.0})");
+    }
+
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(2, false)]
+    [InlineData(3, false)]
+    [InlineData(4, false)]
+    [InlineData(5, false)]
+    [InlineData(2, true)]
+    [InlineData(5, true)]
+    public void TheWholeFlightFromTheStartPointToTheHoopStaysInThePortraitView(int level, bool tuck)
+    {
+        using var f = FlightFixture.AtMainMenu(level);
+        Assert.Equal(540, Screen.Width);
+        Assert.Equal(960, Screen.Height);
+        var camera = f.Game.Game.CameraController!.Camera!;
+        var hoop = f.Game.Levels.ActiveLevel!.Basket!.HoopCenter.Position;
+        f.Begin();
+        AssertInView(camera, f.Start, "the start point");
+        AssertInView(camera, hoop, "the hoop");
+        f.Launch();
+        if (tuck) f.Game.Host.PointerDown();
+        while (!f.Character.Ragdoll && f.Character.TimeSinceLaunch < 5f)
+        {
+            f.Frames(1);
+            if (tuck && f.Character.TimeSinceLaunch > 1.2f) f.Game.Host.PointerUp();
+            AssertInView(camera, f.Character.PelvisBone!.Position, "the pelvis");
+            AssertInView(camera, f.Character.Animator.Transform.FindDeep(Engine.Ragdoll.HumanoidSkeleton.Head)!.Position, "the head");
+            AssertInView(camera, hoop, "the hoop");
+        }
+    }
+
+    /// <summary>The game at the main menu with a camera that goes straight to its framing each step.</summary>
+    private static (FlightFixture Game, CameraConfig Config, CameraController Camera) WithoutEasing()
+    {
+        var f = FlightFixture.AtMainMenu();
+        Config.CameraConfig.Easing = false;
+        return (f, Config.CameraConfig, f.Game.Game.CameraController!);
+    }
+
+    [Fact]
+    public void WithoutEasingTheCameraSitsOnItsOffsetAndALockedAxisNeverMoves()
+    {
+        var (f, config, camera) = WithoutEasing();
+        using var _ = f;
+        config.LockX = true;
+        var x = camera.Transform.Position.X;
+        f.Begin();
+        f.Launch();
+        for (var i = 0; i < 30; i++)
+        {
+            f.Frames(1);
+            var target = f.Character.PelvisBone!.Position;
+            var expected = target + config.PositionOffet * config.PositionMultiplier;
+            Assert.Equal(x, camera.Transform.Position.X);
+            Assert.True(MathF.Abs(camera.Transform.Position.Y - expected.Y) < 0.35f && MathF.Abs(camera.Transform.Position.Z - expected.Z) < 0.35f,
+                $"camera at {camera.Transform.Position}, offset position {expected}");
+        }
+    }
+
+    [Fact]
+    public void ZoomScalesThePlayDistanceTheStoreHasItsOwnFramingAndAResetSnapsBack()
+    {
+        var (f, config, camera) = WithoutEasing();
+        using var _ = f;
+        // The camera moves in the physics step, before the idle sway moves the pelvis again.
+        void AssertAt(Vector3 offset)
+        {
+            var target = f.Character.PelvisBone!.Position;
+            f.Frames(1);
+            Assert.True(Vector3.Distance(camera.Transform.Position, target + offset) < 0.02f, $"camera at {camera.Transform.Position}, expected {target + offset}");
+        }
+
+        AssertAt(config.PositionOffet);
+        camera.ZoomMultiplier = 2f;
+        AssertAt(2f * config.PositionOffet);
+        f.Game.UI.ShowMenu(UIManager.MenuState.StoreMenu);
+        AssertAt(config.PositionOffsetStore * config.PositionMultiplierStore);
+
+        f.Game.UI.ShowMenu(UIManager.MenuState.MainMenu);
+        camera.Reset();
+        Assert.Equal(1f, camera.ZoomMultiplier);
+        AssertAt(config.PositionOffet);
+    }
+
+    [Fact]
+    public void AReversedCameraWatchesFromTheOtherSideUntilTheCharactersReset()
+    {
+        var (f, config, camera) = WithoutEasing();
+        using var _ = f;
+        var target = f.Character.PelvisBone!.Position;
+        f.Character._reverseCam = true;
+        f.Frames(2);
+        var o = config.PositionOffet;
+        Assert.True(Vector3.Distance(camera.Transform.Position, target + new Vector3(o.X, o.Y, -o.Z)) < 1e-3f);
+        f.Frames(90);
+        // The look point has swung to the reversed look target: the camera faces back down the flight.
+        Assert.True(camera.Transform.Forward.Z < 0f);
+
+        f.Game.AndWaitForReset(() => f.Game.Game.RestartGame(UIManager.MenuState.MainMenu, null), "the restart");
+        f.Frames(2);
+        Assert.False(f.Character.ReverseCam);
+        Assert.True(Vector3.Distance(camera.Transform.Position, target + o) < 1e-3f);
+        Assert.True(camera.Transform.Forward.Z > 0f);
+    }
+}
