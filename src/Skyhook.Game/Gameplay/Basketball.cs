@@ -2,6 +2,7 @@ using System.Numerics;
 using Nubrel.ServiceLocator;
 using OstariPackages.Tech;
 using OstariPackages.Tool;
+using Skyhook.Engine.Audio;
 using Skyhook.Engine.Physics;
 using Skyhook.Engine.Rendering;
 using Skyhook.Engine.Scenes;
@@ -15,6 +16,10 @@ namespace Skyhook.Game.Gameplay;
 /// </summary>
 public sealed class Basketball : Behaviour
 {
+    private const float SilentBounceSpeed = 0.3f;
+    private const float BounceVolumePerSpeed = 0.01f;
+    private const float MaxBounceVolume = 0.2f;
+
     internal Transform? _rightHand;
     internal GameObject? _model;
 
@@ -23,6 +28,7 @@ public sealed class Basketball : Behaviour
     private PlayerController? _playerController;
     private SphereCollider? _collider;
     private Rigidbody? _rigidbody;
+    private AudioSource? _audioSource;
 
     public GameObject? Model => _model;
     public bool AttachedToHand => _attachedToHand;
@@ -34,6 +40,7 @@ public sealed class Basketball : Behaviour
         _rigidbody = GetComponent<Rigidbody>();
         if (_rigidbody) _rigidbody!.IsKinematic = true;
         _collider = GetComponent<SphereCollider>();
+        _audioSource = GetComponent<AudioSource>();
         _attachedToHand = true;
         if (_gameController is not null) _gameController.OnResetGame += OnReset;
     }
@@ -80,6 +87,14 @@ public sealed class Basketball : Behaviour
         renderer.Mesh = ItemLooks.Ball(ballConfig.Prefab, CharacterSkeleton.BallRadius);
         renderer.Material = new Material(Color.White) { Name = ballConfig.ID };
         _model = model;
+    }
+
+    /// <summary>A bounce sounds louder the harder it hits, never above <see cref="MaxBounceVolume"/>; soft touches are silent.</summary>
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        if (collision.RelativeSpeed <= SilentBounceSpeed || !_audioSource) return;
+        _audioSource!.Volume = MathF.Min(BounceVolumePerSpeed * collision.RelativeSpeed, MaxBounceVolume);
+        _audioSource.Play();
     }
 
     /// <summary>Back in the hand for the next attempt; the next after-animation step puts it there.</summary>

@@ -114,9 +114,15 @@ public sealed partial class Character : Behaviour
         _playerController = Service<PlayerController>.Get();
         _gameConfig = Config.GameConfig;
         JoinSensor();
+        JoinTrampolines();
+        JoinHands();
     }
 
-    protected override void OnDestroy() => LeaveSensor();
+    protected override void OnDestroy()
+    {
+        LeaveSensor();
+        LeaveTrampolines();
+    }
 
     // ---- reset, jump and launch ----
 

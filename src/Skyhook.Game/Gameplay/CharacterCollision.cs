@@ -19,6 +19,7 @@ public sealed class CharacterCollision : Behaviour
     private GameController? _gameController;
     private bool _checkGroundCollision;
 
+    public event Action<Trampoline>? OnTrampolineLand;
     public event Action? OnHitGround;
     public event Action<Ring>? OnRingHit;
     public event Action<SlideVelocity>? OnSlide;
@@ -55,6 +56,7 @@ public sealed class CharacterCollision : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         var obj = other.GameObject;
+        if (obj.CompareTag(GameTags.Trampoline) && obj.GetComponent<Trampoline>() is { } trampoline) OnTrampolineLand?.Invoke(trampoline);
         if (obj.CompareTag(GameTags.Ring) && obj.GetComponent<Ring>() is { } ring) OnRingHit?.Invoke(ring);
         if ((obj.Layer == GameLayers.Ground || obj.CompareTag(GameTags.Ground)) && _checkGroundCollision) OnHitGround?.Invoke();
     }

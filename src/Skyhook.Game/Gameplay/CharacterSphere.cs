@@ -2,6 +2,7 @@ using System.Numerics;
 using Nubrel.ServiceLocator;
 using Skyhook.Engine.Physics;
 using Skyhook.Engine.Scenes;
+using Skyhook.Game.Core;
 
 namespace Skyhook.Game.Gameplay;
 
@@ -13,13 +14,24 @@ public sealed class CharacterSphere : Behaviour
 {
     internal GameObject? _pelvis;
 
+    private const float TrampolineShare = 0.9f;
+
     private Character? _character;
+    private GameConfig? _gameConfig;
     private Rigidbody? _rigidBody;
 
     protected override void Start()
     {
+        _gameConfig = Config.GameConfig;
         _character = Service<PlayerController>.Get()?.Character;
         _rigidBody = GetComponent<Rigidbody>();
+    }
+
+    /// <summary>A trampoline throws the sphere on whatever the game state or the landing; no bounce is counted.</summary>
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!_rigidBody || _gameConfig is null || !other.GameObject.CompareTag(GameTags.Trampoline)) return;
+        if (other.GameObject.GetComponent<Trampoline>() is { } trampoline) _rigidBody!.Velocity = TrampolineShare * trampoline.BounceVector(_gameConfig);
     }
 
     /// <summary>Sets the sphere's velocity when it has a body.</summary>

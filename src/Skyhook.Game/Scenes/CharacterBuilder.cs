@@ -76,6 +76,7 @@ public static class CharacterBuilder
 
         player._character = character;
         player._basketball = BuildBall(player.Transform, model.Transform.FindDeep(CharacterSkeleton.BallPoint)!);
+        CharacterGameplayParts.Attach(character, rig, model.Transform, player._basketball);
         player._skin = records.SkinsConfig.Skins.FirstOrDefault(s => s.PurchasedAtStart) ?? records.SkinsConfig.Skins.FirstOrDefault();
 
         BuildCamera(gameController, character._pelvisBone!);

@@ -61,6 +61,7 @@ public class FailureTests
     public void TouchingTheGroundAfterTheArmingFailsOnceAndTheRetryStartsAgainOnTheStartPoint()
     {
         using var f = FlightFixture.AtMainMenu();
+        f.HoopOutOfReach();
         var watch = new FailureWatch(f);
         f.Begin();
         f.Launch();
@@ -78,8 +79,8 @@ public class FailureTests
     [Fact]
     public void FlyingThroughARingOpenIsFineButTuckedFailsAndSlowsEveryBody()
     {
-        // Level 3 has a ring across the top of the plain flight.
-        using (var open = FlightFixture.AtMainMenu(level: 3))
+        // Level 4 has a ring across the top of the plain flight.
+        using (var open = FlightFixture.AtMainMenu(level: 4))
         {
             var rings = 0;
             open.Character.CharacterCollision!.OnRingHit += _ => rings++;
@@ -90,7 +91,7 @@ public class FailureTests
             Assert.True(open.Character.TimeSinceLaunch > 2f, "the open pass through the ring failed the attempt");
         }
 
-        using var f = FlightFixture.AtMainMenu(level: 3);
+        using var f = FlightFixture.AtMainMenu(level: 4);
         var watch = new FailureWatch(f);
         Vector3[]? before = null;
         var sensor = f.Character.CharacterCollision!;

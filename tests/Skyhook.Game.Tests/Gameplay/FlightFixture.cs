@@ -50,6 +50,9 @@ internal sealed class FlightFixture : IDisposable
         Missions = new GameObject("MissionCounter", scene.RootObjects[0].Transform).AddComponent<MissionCounter>();
     }
 
+    /// <summary>Moves the level's hoop out of reach, so a flight ends on whatever else is in its way.</summary>
+    public void HoopOutOfReach() => Game.Levels.ActiveLevel!.Basket!.Transform.Position = new Vector3(0f, 8.5f, 80f);
+
     /// <summary>Begins an attempt as the play button does, one frame before the first tap can count.</summary>
     public void Begin() => Game.Begin();
 

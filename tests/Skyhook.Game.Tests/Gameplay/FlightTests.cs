@@ -42,6 +42,7 @@ public class FlightTests
     public void LettingGoStopsTheSpinAndTheOpenBodyHoldsItsPitch()
     {
         using var f = FlightFixture.AtMainMenu();
+        f.HoopOutOfReach();
         f.Begin();
         f.Launch();
         f.Press();

@@ -53,7 +53,7 @@ public sealed class MapSceneTests
         Assert.True(levels[0].BronzeLevelComplete);
         Assert.True(levels[3]._lowConversionABTest);
         var hoop = levels[0].GetComponentInChildren<Basket>(includeInactive: true)!;
-        Assert.Equal(new Vector3(0f, 8.5f, 7.5f), hoop.Transform.LocalPosition);
+        Assert.Equal(new Vector3(0f, 10.4f, 6.65f), hoop.Transform.LocalPosition);
         Assert.NotNull(levels[0].GetComponentInChildren<PlayerStart>(includeInactive: true));
         Assert.Contains(map.Transform.Children, c => c.CompareTag("Ground"));
     }

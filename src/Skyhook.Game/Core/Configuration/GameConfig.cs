@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json.Serialization;
+using Skyhook.Engine.Rendering;
 
 namespace Skyhook.Game.Core;
 
@@ -16,6 +17,9 @@ public sealed class GameConfig
     [JsonRequired] public float TrampolineForce { get; set; } = 1f;
     [JsonRequired] public float TrampolineForceY { get; set; } = 2f;
     [JsonRequired] public float TrampolineCenDisMultiplier { get; set; } = 0.1f;
+
+    /// <summary>The colour of a boost trampoline's pad material.</summary>
+    [JsonRequired] public Color TrampolineBoostMat { get; set; } = Color.FromHtml("#FF8A1F");
     [JsonRequired] public float BasketHeight { get; set; } = 18f;
     [JsonRequired] public float HoopSize { get; set; } = 3f;
     [JsonRequired] public float HoopRadius { get; set; } = 1f;
