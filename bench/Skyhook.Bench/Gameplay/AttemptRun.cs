@@ -1,3 +1,4 @@
+using System.Numerics;
 using Nubrel.ServiceLocator;
 using Skyhook.Bench.Startup;
 using Skyhook.Engine;
@@ -12,7 +13,8 @@ namespace Skyhook.Bench.Gameplay;
 /// <summary>
 /// The real game in the headless host at the main menu of the first level, and one whole attempt
 /// played on it as a player would: the jump tap, a half-second tuck, the fall to the ground, the
-/// failed-level pause and the retry that puts the body back on the start point.
+/// failed-level pause and the retry that puts the body back on the start point. The level's hoop is
+/// moved out of reach first, so every attempt fails the same way.
 /// </summary>
 public sealed class AttemptRun : IDisposable
 {
@@ -34,6 +36,8 @@ public sealed class AttemptRun : IDisposable
     /// <summary>Frames the attempt holds the tuck for.</summary>
     public const int TuckFrames = 30;
 
+    private static readonly Vector3 HoopOutOfReach = new(0f, 8.5f, 80f);
+
     /// <summary>True while the body is in the air: launched and not yet fallen.</summary>
     public static bool InFlight => Character.Launched && !Character.Ragdoll;
 
@@ -54,6 +58,7 @@ public sealed class AttemptRun : IDisposable
     /// <summary>From the main menu: the jump tap, up to the frame the body leaves the start point.</summary>
     public void Launch()
     {
+        Service<LevelController>.Get()!.ActiveLevel!.Basket!.Transform.Position = HoopOutOfReach;
         Game.BeginGame();
         _host.Step();
         _host.PointerDown();
