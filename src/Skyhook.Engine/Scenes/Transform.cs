@@ -81,18 +81,8 @@ public sealed class Transform : Component
     public Matrix4x4 LocalMatrix =>
         Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
 
-    public Matrix4x4 LocalToWorldMatrix
-    {
-        get
-        {
-            if ((_cached & Cached.Matrix) == 0)
-            {
-                _worldMatrix = _parent is null ? LocalMatrix : LocalMatrix * _parent.LocalToWorldMatrix;
-                _cached |= Cached.Matrix;
-            }
-            return _worldMatrix;
-        }
-    }
+    public Matrix4x4 LocalToWorldMatrix => Has(Cached.Matrix) ? _worldMatrix
+        : Keep(Cached.Matrix, ref _worldMatrix, _parent is null ? LocalMatrix : LocalMatrix * _parent.LocalToWorldMatrix);
 
     public Matrix4x4 WorldToLocalMatrix
     {
@@ -105,44 +95,29 @@ public sealed class Transform : Component
 
     public Vector3 Position
     {
-        get
-        {
-            if ((_cached & Cached.Position) == 0)
-            {
-                _worldPosition = _parent is null ? _localPosition : Vector3.Transform(_localPosition, _parent.LocalToWorldMatrix);
-                _cached |= Cached.Position;
-            }
-            return _worldPosition;
-        }
+        get => Has(Cached.Position) ? _worldPosition
+            : Keep(Cached.Position, ref _worldPosition, _parent is null ? _localPosition : Vector3.Transform(_localPosition, _parent.LocalToWorldMatrix));
         set => LocalPosition = _parent is null ? value : Vector3.Transform(value, _parent.WorldToLocalMatrix);
     }
 
     public Quaternion Rotation
     {
-        get
-        {
-            if ((_cached & Cached.Rotation) == 0)
-            {
-                _worldRotation = _parent is null ? _localRotation : Quaternion.Normalize(_parent.Rotation * _localRotation);
-                _cached |= Cached.Rotation;
-            }
-            return _worldRotation;
-        }
+        get => Has(Cached.Rotation) ? _worldRotation
+            : Keep(Cached.Rotation, ref _worldRotation, _parent is null ? _localRotation : Quaternion.Normalize(_parent.Rotation * _localRotation));
         set => LocalRotation = _parent is null ? value : Quaternion.Normalize(Quaternion.Inverse(_parent.Rotation) * value);
     }
 
     /// <summary>World scale, ignoring shear from rotated non-uniform parents.</summary>
-    public Vector3 LossyScale
+    public Vector3 LossyScale => Has(Cached.Scale) ? _lossyScale
+        : Keep(Cached.Scale, ref _lossyScale, _parent is null ? _localScale : _localScale * _parent.LossyScale);
+
+    private bool Has(Cached value) => (_cached & value) != 0;
+
+    private T Keep<T>(Cached value, ref T slot, T computed)
     {
-        get
-        {
-            if ((_cached & Cached.Scale) == 0)
-            {
-                _lossyScale = _parent is null ? _localScale : _localScale * _parent.LossyScale;
-                _cached |= Cached.Scale;
-            }
-            return _lossyScale;
-        }
+        slot = computed;
+        _cached |= value;
+        return computed;
     }
 
     /// <summary>Drops the cached world values here and below (stopping where nothing is cached).</summary>
