@@ -1,4 +1,5 @@
 using Skyhook.Engine.Scenes;
+using Skyhook.Game.Core;
 using Skyhook.Game.Scenes;
 
 namespace Skyhook.Game;

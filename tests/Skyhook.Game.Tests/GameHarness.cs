@@ -1,10 +1,11 @@
 using System.Text.Json.Nodes;
 using Nubrel.ServiceLocator;
-using Skyhook.Engine;
 using Skyhook.Engine.Hosting;
 using Skyhook.Engine.Platform;
 using Skyhook.Engine.Scenes;
+using Skyhook.Engine;
 using Skyhook.Game.Core;
+using Skyhook.Game.Flow;
 using Skyhook.Game.Frontend;
 
 namespace Skyhook.Game.Tests;

@@ -1,12 +1,13 @@
 using System.Numerics;
 using Nubrel.ServiceLocator;
 using Skyhook.Bench.Startup;
-using Skyhook.Engine;
 using Skyhook.Engine.Hosting;
-using Skyhook.Game;
-using Skyhook.Game.Core;
+using Skyhook.Engine;
+using Skyhook.Game.Flow;
 using Skyhook.Game.Frontend;
 using Skyhook.Game.Gameplay;
+using Skyhook.Game;
+using Skyhook.Game.Core;
 
 namespace Skyhook.Bench.Gameplay;
 

@@ -7,6 +7,7 @@ using Skyhook.Engine.Loop;
 using Skyhook.Engine.Physics;
 using Skyhook.Engine.Ragdoll;
 using Skyhook.Engine.Scenes;
+using Skyhook.Game.Core;
 
 namespace Skyhook.Bench.Physics;
 

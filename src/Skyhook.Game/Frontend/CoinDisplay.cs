@@ -1,14 +1,34 @@
 using System.Globalization;
 using System.Numerics;
+using Nubrel.ServiceLocator;
 using Skyhook.Engine.Scenes;
+using Skyhook.Game.Store;
 
 namespace Skyhook.Game.Frontend;
 
-/// <summary>The HUD's coin counter. Only the economy changes it.</summary>
+/// <summary>The HUD's coin counter: it shows what the economy says the balance is.</summary>
 public class CoinDisplay : Behaviour
 {
+    private StoreService? _storeService;
+
     /// <summary>The balance as the counter shows it.</summary>
     public string CoinCountText { get; private set; } = "0";
+
+    protected override void Start()
+    {
+        _storeService = Service<StoreService>.Get();
+        if (_storeService is null) return;
+        _storeService.OnCoinsChanged += UpdateCoinCount;
+        _storeService.OnDooberCoins += DooberCoins;
+        UpdateCoinCount(_storeService.PlayerCoins, false);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_storeService is null) return;
+        _storeService.OnCoinsChanged -= UpdateCoinCount;
+        _storeService.OnDooberCoins -= DooberCoins;
+    }
 
     public void UpdateCoinCount(int newCount, bool animated) =>
         CoinCountText = newCount.ToString(CultureInfo.InvariantCulture);

@@ -1,11 +1,15 @@
+using Nubrel.ServiceLocator;
 using Skyhook.Engine.Rendering;
 using Skyhook.Engine.Scenes;
+using Skyhook.Game.Core;
 
 namespace Skyhook.Game.Frontend;
 
 /// <summary>The creative test panel: while enabled, its pickers can take the fog palette over.</summary>
-public sealed class CreativeTestAppViewModel : Behaviour
+public sealed class CreativeTestAppViewModel : Behaviour, ICreativeTestValues
 {
+    protected override void Awake() => Service<ICreativeTestValues>.Register(this, false);
+
     public bool TestAppEnabled { get; private set; }
     public bool BackgroundOverride { get; private set; }
     public Color FogUpper { get; private set; }

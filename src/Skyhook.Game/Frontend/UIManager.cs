@@ -1,6 +1,7 @@
 using Nubrel.ServiceLocator;
 using Skyhook.Engine.Rendering;
 using Skyhook.Engine.Scenes;
+using Skyhook.Game.Gameplay;
 using Skyhook.Game.Store;
 
 namespace Skyhook.Game.Frontend;
@@ -34,6 +35,7 @@ public sealed class UIManager : Behaviour
     internal KeysCollectedPanel? _keysDisplay;
 
     private MenuState _activeMenuState = MenuState.MainMenu;
+    private CameraController? _cameraController;
 
     public MainMenu MainMenu => _mainMenu;
     public ItemUnlockedMenu ItemUnlockedMenu => _itemUnlockedMenu;
@@ -54,6 +56,8 @@ public sealed class UIManager : Behaviour
     {
         foreach (var m in Menus) m.Hide();
         _activeMenuState = menu;
+        _cameraController ??= FindFirstObjectByType<CameraController>();
+        if (_cameraController) _cameraController!.StoreFraming = menu == MenuState.StoreMenu;
         Menu? shown = menu switch
         {
             MenuState.MainMenu => _mainMenu,

@@ -7,7 +7,7 @@ using Skyhook.Game.Core;
 namespace Skyhook.Game.Gameplay;
 
 /// <summary>The hoop of one level: the rim's centre, its reset, the dunk effect and confetti.</summary>
-public sealed class Basket : Behaviour
+public sealed class Basket : Behaviour, ILevelHoop
 {
     internal GameObject? _ostariBasket;
     internal BackboardGlass? _backboardGlass;
@@ -17,7 +17,7 @@ public sealed class Basket : Behaviour
     internal ParticleSystem? _confettiLeft;
 
     private PlayerController? _playerController;
-    private LevelController? _levelController;
+    private ILevelFlow? _levelController;
 
     public Transform HoopCenter => _hoopCenter ?? Transform;
     public BackboardGlass? BackboardGlass => _backboardGlass;
@@ -26,7 +26,7 @@ public sealed class Basket : Behaviour
     {
         _ostariBasket?.SetActive(true);
         _playerController = Service<PlayerController>.Get();
-        _levelController = Service<LevelController>.Get();
+        _levelController = Service<ILevelFlow>.Get();
     }
 
     public void Reset()

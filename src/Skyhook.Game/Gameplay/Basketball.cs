@@ -24,7 +24,7 @@ public sealed class Basketball : Behaviour
     internal GameObject? _model;
 
     private bool _attachedToHand = true;
-    private GameController? _gameController;
+    private IGameFlow? _gameController;
     private PlayerController? _playerController;
     private SphereCollider? _collider;
     private Rigidbody? _rigidbody;
@@ -35,7 +35,7 @@ public sealed class Basketball : Behaviour
 
     protected override void Start()
     {
-        _gameController = Service<GameController>.Get();
+        _gameController = Service<IGameFlow>.Get();
         _playerController = Service<PlayerController>.Get();
         _rigidbody = GetComponent<Rigidbody>();
         if (_rigidbody) _rigidbody!.IsKinematic = true;

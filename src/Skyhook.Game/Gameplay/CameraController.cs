@@ -5,7 +5,6 @@ using Skyhook.Engine.Rendering;
 using Skyhook.Engine.Scenes;
 using Skyhook.Engine.Tweening;
 using Skyhook.Game.Core;
-using Skyhook.Game.Frontend;
 
 namespace Skyhook.Game.Gameplay;
 
@@ -27,16 +26,18 @@ public sealed class CameraController : Behaviour
     private float _zoomMultiplier;
     private bool _initiated;
     private CameraConfig? _cameraConfig;
-    private GameController? _gameController;
+    private IGameFlow? _gameController;
     private PlayerController? _playerController;
-    private LevelController? _levelController;
-    private UIManager? _uiManager;
-    private CreativeTestAppViewModel? _creativeTestApp;
+    private ILevelFlow? _levelController;
+    private ICreativeTestValues? _creativeTestApp;
     private bool _reverseCam;
     private float _rotateEasing;
     private Vector3 _rotateLookPosition;
 
     public Camera? Camera => _camera;
+
+    /// <summary>While the store is shown the camera frames the character for the store; the menu switch sets it.</summary>
+    public bool StoreFraming { get; set; }
 
     public float ZoomMultiplier
     {
@@ -44,7 +45,7 @@ public sealed class CameraController : Behaviour
         set => _zoomMultiplier = value;
     }
 
-    protected override void Awake() => _gameController = Service<GameController>.Get();
+    protected override void Awake() => _gameController = Service<IGameFlow>.Get();
 
     protected override void Start()
     {
@@ -52,16 +53,14 @@ public sealed class CameraController : Behaviour
         _camera = GetComponent<Camera>();
         _cameraConfig = Config.CameraConfig;
         _playerController = Service<PlayerController>.Get();
-        _levelController = Service<LevelController>.Get();
-        if (!Service<UIManager>.Exists) return;
-        _uiManager = Service<UIManager>.Get();
-        _creativeTestApp = _uiManager!.CreativeTestApp;
+        _levelController = Service<ILevelFlow>.Get();
+        _creativeTestApp = Service<ICreativeTestValues>.Get();
     }
 
     protected override void FixedUpdate()
     {
         if (!_initiated) Init();
-        if (_creativeTestApp && _creativeTestApp!.TestAppEnabled && _camera) _camera!.FieldOfView = _creativeTestApp.CamSliderFov;
+        if (_creativeTestApp is { TestAppEnabled: true } && _camera) _camera!.FieldOfView = _creativeTestApp.CamSliderFov;
         if (_fogQuad && _camera) _fogQuad!.LocalPosition = new Vector3(0f, 0f, _camera!.FarClipPlane - 0.1f);
         if (_target) Follow(_target!.Position, Time.DeltaTime);
     }
@@ -101,7 +100,7 @@ public sealed class CameraController : Behaviour
 
         Vector3 offset, look;
         float multiplier, damping;
-        if (_uiManager && _uiManager!.ActiveMenuState == UIManager.MenuState.StoreMenu)
+        if (StoreFraming)
         {
             offset = config.PositionOffsetStore;
             multiplier = config.PositionMultiplierStore;
@@ -112,7 +111,7 @@ public sealed class CameraController : Behaviour
         {
             multiplier = config.PositionMultiplier * _zoomMultiplier;
             damping = config.EasingDampner;
-            offset = _creativeTestApp && _creativeTestApp!.TestAppEnabled && _creativeTestApp.CameraOverride
+            offset = _creativeTestApp is { TestAppEnabled: true, CameraOverride: true }
                 ? new Vector3(_creativeTestApp.CamSliderX, _creativeTestApp.CamSliderY, _creativeTestApp.CamSliderZ)
                 : config.PositionOffet;
             look = target + config.RotationTargetOffset;
@@ -145,7 +144,7 @@ public sealed class CameraController : Behaviour
 
     private bool OnBonusMapInPlay()
     {
-        var map = _levelController ? _levelController!.ActiveMap : null;
+        var map = _levelController?.ActiveMap;
         return map && map!.MapConfig is { IsBonusLevel: true } && _gameController is { GameInProgress: true };
     }
 }

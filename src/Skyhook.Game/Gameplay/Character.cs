@@ -56,8 +56,8 @@ public sealed partial class Character : Behaviour
     private bool _turned;
     private CharacterHat? _characterHat;
     internal int _flips;
-    private GameController? _gameController;
-    private LevelController? _levelController;
+    private IGameFlow? _gameController;
+    private ILevelFlow? _levelController;
     private PlayerController? _playerController;
     private GameConfig _gameConfig = null!;
     private (Vector3 Position, Quaternion Rotation) _pelvisBoneRest;
@@ -109,8 +109,8 @@ public sealed partial class Character : Behaviour
     {
         if (_pelvisBone) _pelvisBoneRest = (_pelvisBone!.LocalPosition, _pelvisBone.LocalRotation);
         _characterHat = GetComponent<CharacterHat>();
-        _gameController = Service<GameController>.Get();
-        _levelController = Service<LevelController>.Get();
+        _gameController = Service<IGameFlow>.Get();
+        _levelController = Service<ILevelFlow>.Get();
         _playerController = Service<PlayerController>.Get();
         _gameConfig = Config.GameConfig;
         JoinSensor();

@@ -16,7 +16,7 @@ public sealed class CharacterCollision : Behaviour
     private const float GroundArmingSeconds = 2f;
     private static readonly System.Numerics.Quaternion WorldRotation = Rotations.FromEuler(0f, 1f, 0f);
 
-    private GameController? _gameController;
+    private IGameFlow? _gameController;
     private bool _checkGroundCollision;
 
     public event Action<Trampoline>? OnTrampolineLand;
@@ -28,7 +28,7 @@ public sealed class CharacterCollision : Behaviour
 
     protected override void Start()
     {
-        _gameController = Service<GameController>.Get();
+        _gameController = Service<IGameFlow>.Get();
         if (_gameController is not null) _gameController.OnResetGame += OnResetGame;
     }
 

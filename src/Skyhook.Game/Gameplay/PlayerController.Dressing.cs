@@ -1,6 +1,6 @@
 using Nubrel.ServiceLocator;
-using Skyhook.Engine;
 using Skyhook.Engine.Packages.Publisher;
+using Skyhook.Engine;
 using Skyhook.Game.Core;
 using Skyhook.Game.Store;
 
@@ -106,7 +106,7 @@ public sealed partial class PlayerController
     private static void SendEquipEvent(string name, ItemConfig item)
     {
         var props = new Dictionary<string, object>();
-        Service<AnalyticsController>.Get()?.SetSuperProperties(props);
+        Service<IAnalyticsProperties>.Get()?.SetSuperProperties(props);
         props["Name"] = item.ID;
         props["Rarity"] = item.Rarity.ToString();
         PublisherSdk.CustomEvent(name, props);

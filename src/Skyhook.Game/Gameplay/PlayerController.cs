@@ -1,9 +1,9 @@
 using System.Collections;
 using Nubrel.ServiceLocator;
-using Skyhook.Engine;
 using Skyhook.Engine.Input;
 using Skyhook.Engine.Scenes;
 using Skyhook.Engine.Tweening;
+using Skyhook.Engine;
 using Skyhook.Game.Core;
 using Skyhook.Game.Store;
 
@@ -23,8 +23,8 @@ public sealed partial class PlayerController : Behaviour
     internal Character? _character;
     internal Basketball? _basketball;
 
-    private GameController? _gameController;
-    private LevelController? _levelController;
+    private IGameFlow? _gameController;
+    private ILevelFlow? _levelController;
 
     public Character? Character => _character;
     public Basketball? Basketball => _basketball;
@@ -32,8 +32,8 @@ public sealed partial class PlayerController : Behaviour
     protected override void Awake()
     {
         Service<PlayerController>.Register(this, false);
-        _gameController = Service<GameController>.Get();
-        _levelController = Service<LevelController>.Get();
+        _gameController = Service<IGameFlow>.Get();
+        _levelController = Service<ILevelFlow>.Get();
         if (_gameController is not null)
         {
             _gameController.OnResetGame += OnReset;

@@ -1,12 +1,13 @@
 using System.Numerics;
+using H = Skyhook.Engine.Ragdoll.HumanoidSkeleton;
 using Skyhook.Engine.Animation;
 using Skyhook.Engine.Physics;
 using Skyhook.Engine.Ragdoll;
 using Skyhook.Engine.Rendering;
 using Skyhook.Engine.Scenes;
 using Skyhook.Game.Core;
+using Skyhook.Game.Flow;
 using Skyhook.Game.Gameplay;
-using H = Skyhook.Engine.Ragdoll.HumanoidSkeleton;
 
 namespace Skyhook.Game.Scenes;
 

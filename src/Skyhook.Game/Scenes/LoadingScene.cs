@@ -2,6 +2,8 @@ using System.Numerics;
 using Skyhook.Engine.Rendering;
 using Skyhook.Engine.Scenes;
 using Skyhook.Engine.UI;
+using Skyhook.Game.Flow;
+using Skyhook.Game.Frontend;
 using Skyhook.Game.Core;
 
 namespace Skyhook.Game.Scenes;

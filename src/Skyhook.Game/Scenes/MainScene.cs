@@ -6,9 +6,10 @@ using Skyhook.Engine.Rendering;
 using Skyhook.Engine.Scenes;
 using Skyhook.Engine.UI;
 using Skyhook.Game.Core;
+using Skyhook.Game.Flow;
 using Skyhook.Game.Frontend;
-using Skyhook.Game.Gameplay;
 using Skyhook.Game.Store;
+using Skyhook.Game.Gameplay;
 
 namespace Skyhook.Game.Scenes;
 

@@ -3,8 +3,9 @@ using Nubrel.ServiceLocator;
 using Skyhook.Engine.Rendering;
 using Skyhook.Engine.Scenes;
 using Skyhook.Engine.UI;
-using Skyhook.Game.Core;
+using Skyhook.Game.Flow;
 using Skyhook.Game.Frontend;
+using Skyhook.Game.Core;
 
 namespace Skyhook.Game.Scenes;
 

@@ -2,15 +2,13 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Nubrel.ServiceLocator;
-using OstariPackages.Tool;
-using Skyhook.Engine;
 using Skyhook.Engine.Loop;
 using Skyhook.Engine.Packages.Publisher;
 using Skyhook.Engine.Platform;
 using Skyhook.Engine.Rendering;
 using Skyhook.Engine.Scenes;
+using Skyhook.Engine;
 using Skyhook.Game.Core;
-using Skyhook.Game.Frontend;
 
 namespace Skyhook.Game.Store;
 
@@ -23,11 +21,8 @@ public sealed class StoreService : Behaviour
 {
     public enum ItemState { Purchased = 0, Unlocked = 1, Locked = 2, Reveal = 3 }
 
-    public enum Rarity { Common = 0, Epic = 1, Legendary = 2, Mythic = 3, Rare = 4 }
 
-    public enum StoreItemType { Hats = 0, Outfits = 1, Balls = 2, SkinTone = 3 }
 
-    public enum SkinTones { Light = 0, Medium = 1, Dark = 2 }
 
     public const int TrophyResetTime = 24;
 
@@ -52,11 +47,9 @@ public sealed class StoreService : Behaviour
     private int _maxKeys;
     private int _inGameKeys;
     private readonly ItemStates _itemStates = new();
-    private GameController? _gameController;
-    private LevelController? _levelController;
+    private IGameFlow? _gameController;
+    private ILevelFlow? _levelController;
     private DataStore _dataStore = null!;
-    private CoinDisplay? _coinsDisplay;
-    private KeysCollectedPanel? _keyDisplay;
     private SkinsConfig _skinsConfig = null!;
     private Coroutine? _highlightRun;
 
@@ -68,6 +61,24 @@ public sealed class StoreService : Behaviour
 
     /// <summary>A random buy ended: the drawn item, and whether it is now owned.</summary>
     public event Action<ItemConfig, bool>? OnRandomItemPurchased;
+
+    /// <summary>The balance changed: the new count, and whether the counter should count to it.</summary>
+    public event Action<int, bool>? OnCoinsChanged;
+
+    /// <summary>A burst of coins flies from a world point to the counter (the coins are credited after it).</summary>
+    public event Action<Vector3, int, float>? OnDooberCoins;
+
+    /// <summary>Coins were earned (not spent).</summary>
+    public event Action<int>? OnCoinsEarned;
+
+    /// <summary>The keys collected in levels changed (0 to 3).</summary>
+    public event Action<int>? OnInGameKeysChanged;
+
+    /// <summary>An item was bought, for coins or by video.</summary>
+    public event Action<ItemConfig>? OnItemPurchased;
+
+    /// <summary>Whether the paged shop's pager may move: held still while a random buy runs.</summary>
+    public event Action<bool>? OnPagerScrollAllowed;
 
     /// <summary>Confetti for an item's tile: raised by the store screen, played by the item's tile.</summary>
     public Action<ItemConfig, ParticleSystem>? OnFireConfetti;
@@ -86,8 +97,8 @@ public sealed class StoreService : Behaviour
 
     protected override void Start()
     {
-        _levelController = Service<LevelController>.Get();
-        _gameController = Service<GameController>.Get();
+        _levelController = Service<ILevelFlow>.Get();
+        _gameController = Service<IGameFlow>.Get();
         _dataStore = Service<DataStore>.Get()!;
         LoadTimes();
 
@@ -95,18 +106,10 @@ public sealed class StoreService : Behaviour
         _playerKeys = _dataStore.GetInt(USERSKEYCOUNT);
         _maxKeys = _dataStore.GetInt(MaxKeysKey);
 
-        var ui = Service<UIManager>.Get();
-        _coinsDisplay = ui?.CoinDisplay;
-        _keyDisplay = ui?.KeysDisplay;
-        if (_coinsDisplay) _coinsDisplay!.UpdateCoinCount(_playerCoins, false);
+        OnCoinsChanged?.Invoke(_playerCoins, false);
 
         _inGameKeys = Math.Clamp(_dataStore.GetInt(REALWORLDKEYS), 0, MaxInGameKeys);
-        if (_keyDisplay)
-        {
-            _keyDisplay!.GameObject.SetActive(true);
-            _keyDisplay.UpdateKeyCount(_inGameKeys);
-        }
-        if (_coinsDisplay) _coinsDisplay!.GameObject.SetActive(true);
+        ShowInGameKeys();
 
         _itemStates.Load(_skinsConfig.Hats);
         _itemStates.Load(_skinsConfig.Skins);
@@ -131,9 +134,9 @@ public sealed class StoreService : Behaviour
     /// <summary>True once the current level lies beyond the last level of the item's zone.</summary>
     public bool IsUnlockRequirementReached(ItemConfig item)
     {
-        if (!item.UnlockThoughZone || item.UnlockZone is null || !_gameController || !_levelController) return false;
+        if (!item.UnlockThoughZone || item.UnlockZone is null || _gameController is null || _levelController is null) return false;
         var zone = item.UnlockZone;
-        return _gameController!.Level >= _levelController!.MapFirstLevelIndex(zone) + zone.LevelCount + 1;
+        return _gameController.Level >= _levelController.MapFirstLevelIndex(zone) + zone.LevelCount + 1;
     }
 
     public int RarityCost(StoreItemType type, Rarity rarity) => (type, rarity) switch
@@ -188,8 +191,8 @@ public sealed class StoreService : Behaviour
             spent = RarityCost(item.StoreItemType, item.Rarity);
             ChangeCoins(-spent);
         }
-        MissionManager.Instance?.IncrementValue("SKIN", 1);
         _itemStates.Set(item, ItemState.Purchased);
+        OnItemPurchased?.Invoke(item);
 
         var props = CommonProperties();
         props["Item"] = item.Name;
@@ -223,7 +226,7 @@ public sealed class StoreService : Behaviour
             return;
         }
 
-        ScrollPanelManager.Instance?.StopScroll();
+        OnPagerScrollAllowed?.Invoke(false);
         var candidates = new List<ItemConfig>();
         foreach (var item in items)
             if (item is not null && _itemStates.TryGet(item, out var state) && state != ItemState.Purchased)
@@ -274,11 +277,7 @@ public sealed class StoreService : Behaviour
         FreePager();
     }
 
-    private static void FreePager()
-    {
-        var pager = ScrollPanelManager.Instance;
-        if (pager) pager!.m_CanScroll = true;
-    }
+    private void FreePager() => OnPagerScrollAllowed?.Invoke(true);
 
     /// <summary>A chest prize: owned at once, without a mission count or an event.</summary>
     public void AwardItemFromChest(ItemConfig item) => _itemStates.Set(item, ItemState.Purchased);
@@ -316,8 +315,8 @@ public sealed class StoreService : Behaviour
     public void EarntCoins(int coinsEarned)
     {
         _playerCoins += coinsEarned;
-        MissionManager.Instance?.IncrementValue("EARN", coinsEarned);
         SaveCoins();
+        OnCoinsEarned?.Invoke(coinsEarned);
     }
 
     public void SpendCoins(int coinsSpent) => ChangeCoins(-coinsSpent);
@@ -328,7 +327,7 @@ public sealed class StoreService : Behaviour
 
     private IEnumerator DooberRoutine(int coins, Vector3 from, float duration)
     {
-        if (_coinsDisplay) _coinsDisplay!.DooberCoins(from, coins, duration);
+        OnDooberCoins?.Invoke(from, coins, duration);
         yield return new WaitForSeconds(DooberCreditDelay);
         EarntCoins(coins);
     }
@@ -342,7 +341,7 @@ public sealed class StoreService : Behaviour
     private void SaveCoins()
     {
         _dataStore.SetInt(CoinsKey, _playerCoins);
-        if (_coinsDisplay) _coinsDisplay!.UpdateCoinCount(_playerCoins, true);
+        OnCoinsChanged?.Invoke(_playerCoins, true);
     }
 
     // ---- Daily keys ----
@@ -407,16 +406,12 @@ public sealed class StoreService : Behaviour
         ShowInGameKeys();
     }
 
-    private void ShowInGameKeys()
-    {
-        if (_keyDisplay) _keyDisplay!.UpdateKeyCount(_inGameKeys);
-    }
+    private void ShowInGameKeys() => OnInGameKeysChanged?.Invoke(_inGameKeys);
 
     private static Dictionary<string, object> CommonProperties()
     {
         var props = new Dictionary<string, object>();
-        var analytics = Service<AnalyticsController>.Get();
-        if (analytics) analytics!.SetSuperProperties(props);
+        Service<IAnalyticsProperties>.Get()?.SetSuperProperties(props);
         return props;
     }
 }

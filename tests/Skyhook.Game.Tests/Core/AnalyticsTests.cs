@@ -3,6 +3,7 @@ using Skyhook.Engine.Audio;
 using Skyhook.Engine.Packages.Publisher;
 using Skyhook.Engine.Platform;
 using Skyhook.Game.Core;
+using Skyhook.Game.Flow;
 
 namespace Skyhook.Game.Tests.Core;
 

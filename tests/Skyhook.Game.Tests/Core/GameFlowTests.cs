@@ -1,10 +1,11 @@
-using Skyhook.Engine;
 using Skyhook.Engine.Packages.Publisher;
 using Skyhook.Engine.Platform;
+using Skyhook.Engine;
 using Skyhook.Game.Core;
+using Skyhook.Game.Gameplay;
 using Skyhook.Game.Frontend;
-using Skyhook.Game.Scenes;
 using MenuState = Skyhook.Game.Frontend.UIManager.MenuState;
+using Skyhook.Game.Scenes;
 
 namespace Skyhook.Game.Tests.Core;
 

@@ -1,6 +1,7 @@
 using Nubrel.ServiceLocator;
 using Skyhook.Engine.Rendering;
 using Skyhook.Game.Core;
+using Skyhook.Game.Flow;
 using Skyhook.Game.Frontend;
 
 namespace Skyhook.Game.Tests.Core;

@@ -1,7 +1,8 @@
-using Skyhook.Engine;
 using Skyhook.Engine.Platform;
 using Skyhook.Engine.Scenes;
+using Skyhook.Engine;
 using Skyhook.Game.Core;
+using Skyhook.Game.Flow;
 
 namespace Skyhook.Game.Tests.Core;
 
@@ -79,7 +80,7 @@ public sealed class LevelNumberingTests : IDisposable
     [Fact]
     public void WithNoActiveLevelNoTierIsReached()
     {
-        Assert.Equal(GameController.Objective.None, Controller(10).ObjectiveAchieved(9, out var perfect));
+        Assert.Equal(Objective.None, Controller(10).ObjectiveAchieved(9, out var perfect));
         Assert.False(perfect);
     }
 
@@ -95,11 +96,11 @@ public sealed class LevelNumberingTests : IDisposable
         Assert.Equal((5, 0, 12, true), (saved.Bronze, saved.Silver, saved.Gold, saved.FlipRequirementsSaved));
         Assert.Equal(12, Preferences.GetInt("req-gold-7"));
 
-        Assert.Equal(GameController.Objective.None, levels.GetSavedObjectiveForLevel(3));
-        levels.SaveLevelObjective(3, GameController.Objective.Gold);
-        levels.SaveLevelObjectiveBonus(4, GameController.Objective.Silver);
-        Assert.Equal(GameController.Objective.Gold, levels.GetSavedObjectiveForLevel(3));
-        Assert.Equal(GameController.Objective.Silver, levels.GetSavedObjectiveForLevelBonus(4));
+        Assert.Equal(Objective.None, levels.GetSavedObjectiveForLevel(3));
+        levels.SaveLevelObjective(3, Objective.Gold);
+        levels.SaveLevelObjectiveBonus(4, Objective.Silver);
+        Assert.Equal(Objective.Gold, levels.GetSavedObjectiveForLevel(3));
+        Assert.Equal(Objective.Silver, levels.GetSavedObjectiveForLevelBonus(4));
         Assert.Equal(3, Preferences.GetInt("level-3"));
     }
 

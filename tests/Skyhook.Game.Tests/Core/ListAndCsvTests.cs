@@ -1,8 +1,8 @@
-using Nubrel.ListExtensions;
 using Skyhook.Engine.Hosting;
 using Skyhook.Engine.Loop;
 using Skyhook.Engine.Scenes;
 using Skyhook.Game.Core;
+using Nubrel.ListExtensions;
 
 namespace Skyhook.Game.Tests.Core;
 

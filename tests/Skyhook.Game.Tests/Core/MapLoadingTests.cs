@@ -1,8 +1,9 @@
-using Skyhook.Engine;
+using MenuState = Skyhook.Game.Frontend.UIManager.MenuState;
 using Skyhook.Engine.Rendering;
 using Skyhook.Engine.Scenes;
+using Skyhook.Engine;
 using Skyhook.Game.Core;
-using MenuState = Skyhook.Game.Frontend.UIManager.MenuState;
+using Skyhook.Game.Flow;
 
 namespace Skyhook.Game.Tests.Core;
 

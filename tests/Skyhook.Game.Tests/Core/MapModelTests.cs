@@ -1,9 +1,9 @@
 using System.Numerics;
-using Nubrel.ServiceLocator;
-using Skyhook.Engine;
 using Skyhook.Engine.Scenes;
+using Skyhook.Engine;
 using Skyhook.Game.Core;
 using Skyhook.Game.Gameplay;
+using Nubrel.ServiceLocator;
 
 namespace Skyhook.Game.Tests.Core;
 
@@ -141,13 +141,13 @@ public sealed class MapModelTests
     }
 
     [Theory]
-    [InlineData(5, 10, 15, 12, GameController.Objective.Silver, false)]
-    [InlineData(5, 10, 15, 15, GameController.Objective.Gold, true)]
-    [InlineData(5, 10, 15, 4, GameController.Objective.None, false)]
-    [InlineData(5, 0, 0, 6, GameController.Objective.Bronze, true)]
-    [InlineData(0, 0, 0, 9, GameController.Objective.None, false)]
-    [InlineData(8, 3, 0, 4, GameController.Objective.Silver, true)]
-    public void TheTierReachedIsTheLastMetOfTheTiersInUse(int bronze, int silver, int gold, int flips, GameController.Objective tier, bool perfect)
+    [InlineData(5, 10, 15, 12, Objective.Silver, false)]
+    [InlineData(5, 10, 15, 15, Objective.Gold, true)]
+    [InlineData(5, 10, 15, 4, Objective.None, false)]
+    [InlineData(5, 0, 0, 6, Objective.Bronze, true)]
+    [InlineData(0, 0, 0, 9, Objective.None, false)]
+    [InlineData(8, 3, 0, 4, Objective.Silver, true)]
+    public void TheTierReachedIsTheLastMetOfTheTiersInUse(int bronze, int silver, int gold, int flips, Objective tier, bool perfect)
     {
         using var game = GameHarness.AtMainMenu();
         var level = game.Levels.ActiveLevel!;

@@ -41,7 +41,7 @@ public sealed class ServiceTests : IDisposable
     public void RegisteringNullThrowsTheNullMessageOnlyOnAnEmptySlot()
     {
         var empty = Assert.ThrowsAny<Exception>(() => Service<Probe>.Register(null!, false));
-        Assert.StartsWith("Trying to register null instance as service!", empty.Message);
+        Assert.Equal("Trying to register null instance as service!", empty.Message);
 
         Service<Probe>.Register(new Probe(), false);
         var filled = Assert.ThrowsAny<Exception>(() => Service<Probe>.Register(null!, false));

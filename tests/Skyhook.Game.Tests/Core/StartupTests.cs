@@ -1,9 +1,11 @@
 using System.Text.Json.Nodes;
-using Skyhook.Engine;
+using MenuState = Skyhook.Game.Frontend.UIManager.MenuState;
 using Skyhook.Engine.Packages.Publisher;
 using Skyhook.Engine.Platform;
+using Skyhook.Engine;
+using Skyhook.Game.Flow;
+using Skyhook.Game.Frontend;
 using Skyhook.Game.Core;
-using MenuState = Skyhook.Game.Frontend.UIManager.MenuState;
 
 namespace Skyhook.Game.Tests.Core;
 
@@ -47,7 +49,7 @@ public sealed class StartupTests
     public void TheMainSceneIsCreatedInTheOrderItsCreationStepsNeed()
     {
         using var game = GameHarness.AtMainMenu();
-        var roots = Skyhook.Engine.Scenes.SceneManager.GetSceneByBuildIndex(Skyhook.Game.Scenes.GameScenes.MainIndex)!.RootObjects.Select(r => r.Name).ToList();
+        var roots = Skyhook.Engine.Scenes.SceneManager.GetSceneByBuildIndex(Skyhook.Game.Core.GameScenes.MainIndex)!.RootObjects.Select(r => r.Name).ToList();
         Assert.Equal(new[] { "Config", "GameController", "LevelController" }, roots.Take(3));
         Assert.True(roots.IndexOf("Data") < roots.IndexOf("Player") && roots.IndexOf("Data") < roots.IndexOf("UI"));
         var data = game.Data.GameObject.Components.Select(c => c.GetType().Name).ToList();

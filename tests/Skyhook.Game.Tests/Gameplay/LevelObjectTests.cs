@@ -3,9 +3,9 @@ using System.Text.Json;
 using Skyhook.Engine.Physics;
 using Skyhook.Engine.Platform;
 using Skyhook.Engine.Scenes;
-using Skyhook.Game.Core;
 using Skyhook.Game.Gameplay;
 using Skyhook.Game.Scenes;
+using Skyhook.Game.Core;
 
 namespace Skyhook.Game.Tests.Gameplay;
 

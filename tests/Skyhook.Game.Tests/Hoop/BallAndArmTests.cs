@@ -3,9 +3,9 @@ using Skyhook.Engine.Physics;
 using Skyhook.Engine.Ragdoll;
 using Skyhook.Game.Gameplay;
 using Skyhook.Game.Scenes;
-using Skyhook.Game.Tests.Gameplay;
 using static Skyhook.Game.Tests.Hoop.HoopScene;
 using H = Skyhook.Engine.Ragdoll.HumanoidSkeleton;
+using Skyhook.Game.Tests.Gameplay;
 
 namespace Skyhook.Game.Tests.Hoop;
 

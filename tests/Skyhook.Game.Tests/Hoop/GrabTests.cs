@@ -4,9 +4,9 @@ using Skyhook.Engine.Scenes;
 using Skyhook.Game.Core;
 using Skyhook.Game.Gameplay;
 using Skyhook.Game.Scenes;
-using Skyhook.Game.Tests.Gameplay;
 using MenuState = Skyhook.Game.Frontend.UIManager.MenuState;
 using static Skyhook.Game.Tests.Hoop.HoopScene;
+using Skyhook.Game.Tests.Gameplay;
 
 namespace Skyhook.Game.Tests.Hoop;
 

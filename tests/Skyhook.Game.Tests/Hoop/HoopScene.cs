@@ -1,8 +1,8 @@
 using System.Numerics;
 using Skyhook.Engine.Audio;
 using Skyhook.Engine.Scenes;
-using Skyhook.Game.Gameplay;
 using Skyhook.Game.Tests.Gameplay;
+using Skyhook.Game.Gameplay;
 
 namespace Skyhook.Game.Tests.Hoop;
 

@@ -3,8 +3,8 @@ using Skyhook.Engine.Physics;
 using Skyhook.Game.Core;
 using Skyhook.Game.Gameplay;
 using Skyhook.Game.Scenes;
-using Skyhook.Game.Tests.Gameplay;
 using static Skyhook.Game.Tests.Hoop.HoopScene;
+using Skyhook.Game.Tests.Gameplay;
 
 namespace Skyhook.Game.Tests.Hoop;
 

@@ -1,6 +1,6 @@
 using Skyhook.Game.Core;
-using Skyhook.Game.Store;
 using static Skyhook.Game.Store.StoreService;
+using Skyhook.Game.Store;
 
 namespace Skyhook.Game.Tests.Store;
 
@@ -79,7 +79,7 @@ public sealed class SkinsContentTests
         Assert.Contains(skins.AllItems, i => i.RevealThroughRV && i.UnlockThoughZone);
         Assert.Contains(skins.AllItems, i => i.PurchaseThroughRV);
         Assert.Contains(skins.AllItems, i => i.UnlockThoughZone && !i.RevealThroughRV);
-        Assert.Equal(new[] { StoreService.SkinTones.Light, StoreService.SkinTones.Medium, StoreService.SkinTones.Dark },
+        Assert.Equal(new[] { SkinTones.Light, SkinTones.Medium, SkinTones.Dark },
             skins.SkinTones.Select(t => t.SkinTone));
     }
 

@@ -1,13 +1,14 @@
 using System.Numerics;
 using Nubrel.ServiceLocator;
 using OstariPackages.Tool;
-using Skyhook.Engine;
 using Skyhook.Engine.Hosting;
 using Skyhook.Engine.Platform;
+using Skyhook.Engine.Scenes;
+using Skyhook.Engine;
 using Skyhook.Game.Core;
+using Skyhook.Game.Flow;
 using Skyhook.Game.Frontend;
 using Skyhook.Game.Store;
-using Skyhook.Engine.Scenes;
 
 namespace Skyhook.Game.Tests.Store;
 

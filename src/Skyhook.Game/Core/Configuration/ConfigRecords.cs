@@ -1,5 +1,4 @@
 using Skyhook.Engine.Platform;
-using Skyhook.Game.Scenes;
 
 namespace Skyhook.Game.Core;
 
@@ -79,7 +78,7 @@ public sealed class ConfigRecords
         return byId;
     }
 
-    private static bool IsPlainSceneName(string name) => MapSceneBuilder.IsPlainName(name) && !GameScenes.IsFixed(name);
+    private static bool IsPlainSceneName(string name) => GameScenes.IsPlainName(name) && !GameScenes.IsFixed(name);
 
     private static void ResolveLevels(LevelsConfig levels, Dictionary<string, MapConfig> byId, string file) =>
         levels.Maps = levels.MapIds.Select((id, i) => Find(byId, id, file, $"Maps[{i}]")).ToList();

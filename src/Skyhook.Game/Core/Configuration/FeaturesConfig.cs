@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+
 namespace Skyhook.Game.Core;
 
 /// <summary>Feature switches.</summary>

@@ -1,5 +1,4 @@
 using System.Text.Json.Serialization;
-using Skyhook.Game.Store;
 
 namespace Skyhook.Game.Core;
 
@@ -11,8 +10,8 @@ public class ItemConfig
     /// <summary>Unique across the catalogue's lists; also the item's key in the preferences.</summary>
     [JsonRequired] public string ID { get; set; } = "";
 
-    [JsonRequired] public StoreService.StoreItemType StoreItemType { get; set; } = StoreService.StoreItemType.Hats;
-    [JsonRequired] public StoreService.Rarity Rarity { get; set; } = StoreService.Rarity.Common;
+    [JsonRequired] public StoreItemType StoreItemType { get; set; } = StoreItemType.Hats;
+    [JsonRequired] public Rarity Rarity { get; set; } = Rarity.Common;
     [JsonRequired] public bool IsCollectable { get; set; } = true;
     [JsonRequired] public bool PurchasedAtStart { get; set; }
     [JsonRequired] public bool RevealThroughRV { get; set; }

@@ -1,7 +1,6 @@
 using Nubrel.ServiceLocator;
 using Skyhook.Engine;
 using Skyhook.Engine.Scenes;
-using Skyhook.Game.Gameplay;
 
 namespace Skyhook.Game.Core;
 
@@ -19,9 +18,9 @@ public sealed class Level : Behaviour
     public bool _lowConversionABTest;
 
     private PlayerStart? _playerStart;
-    private Basket? _basket;
+    private ILevelHoop? _hoop;
     private bool _displayKey;
-    private GameController? _gameController;
+    private IGameFlow? _gameController;
 
     public int RequiredFlipsBronze => _requiredFlipsBronze;
     public int RequiredFlipsSilver => _requiredFlipsSilver;
@@ -31,13 +30,13 @@ public sealed class Level : Behaviour
     public bool GoldLevelComplete => _goldLevelComplete;
     public bool Active => _active;
     public PlayerStart? PlayerStart => _playerStart;
-    public Basket? Basket => _basket;
+    public ILevelHoop? Hoop => _hoop;
     public IReadOnlyList<GameObject> Collectibles => _collectibles;
 
     public void Initiate()
     {
         if (!_active) GameObject.SetActive(false);
-        _gameController = Service<GameController>.Get();
+        _gameController = Service<IGameFlow>.Get();
         if (_gameController is not null) _gameController.OnResetGame += OnReset;
     }
 
@@ -60,7 +59,7 @@ public sealed class Level : Behaviour
 
     private void OnReset()
     {
-        if (_basket) _basket!.Reset();
+        _hoop?.Reset();
         if (_displayKey) ShowCollectibles(true);
     }
 
@@ -69,8 +68,8 @@ public sealed class Level : Behaviour
         foreach (var group in _collectibles)
         {
             group.SetActive(show);
-            foreach (var key in group.GetComponentsInChildren<CollectibleKey>(includeInactive: true))
-                key.GameObject.SetActive(show);
+            foreach (var key in group.GetComponentsInChildren<ILevelCollectible>(includeInactive: true))
+                ((Component)key).GameObject.SetActive(show);
         }
     }
 
@@ -79,9 +78,9 @@ public sealed class Level : Behaviour
         foreach (var child in Transform.Children)
         {
             if (!_playerStart && child.GetComponent<PlayerStart>() is { } start) _playerStart = start;
-            if (child.GetComponent<Basket>() is { } basket) _basket = basket;
+            if (child.GetComponent<ILevelHoop>() is { } hoop) _hoop = hoop;
         }
-        if (!_basket) Log.Error("NO BASKET FOUND!");
+        if (_hoop is null) Log.Error("NO BASKET FOUND!");
         if (!_playerStart) Log.Error("Could not locate player start in level");
     }
 }

@@ -22,8 +22,8 @@ public sealed class Map : Behaviour
     private MapConfig? _mapConfig;
     private Level? _activeLevel;
     private bool _MapActive;
-    private LevelController? _levelController;
-    private GameController? _gameController;
+    private ILevelFlow? _levelController;
+    private IGameFlow? _gameController;
 
     public bool FogOverride => _fogOverride;
     public float FogStart => _fogStart;
@@ -39,8 +39,8 @@ public sealed class Map : Behaviour
 
     protected override void Awake()
     {
-        _levelController = Service<LevelController>.Get();
-        _gameController = Service<GameController>.Get();
+        _levelController = Service<ILevelFlow>.Get();
+        _gameController = Service<IGameFlow>.Get();
     }
 
     public void Initiate(MapConfig MapConfig)
@@ -56,8 +56,8 @@ public sealed class Map : Behaviour
         }
         _mapConfig = MapConfig;
         var light = _gameController?.DirectionalLight;
-        if (MapConfig is { LightOverride: true }) GameController.TurnLight(light, MapConfig.LightDirection, MapConfig.LightIntensity);
-        else GameController.TurnLight(light, Config.GameConfig.LightDefaultDirection, Config.GameConfig.LightDefaultIntensity);
+        if (MapConfig is { LightOverride: true }) LevelLight.TurnLight(light, MapConfig.LightDirection, MapConfig.LightIntensity);
+        else LevelLight.TurnLight(light, Config.GameConfig.LightDefaultDirection, Config.GameConfig.LightDefaultIntensity);
         _MapActive = true;
     }
 

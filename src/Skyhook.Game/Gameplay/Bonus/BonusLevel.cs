@@ -21,7 +21,7 @@ public sealed class BonusLevel : Behaviour
     internal Vector3 _offset;
 
     private Map? _map;
-    private GameController? _gameController;
+    private IGameFlow? _gameController;
     private PlayerController? _playerController;
     private CameraController? _cameraController;
     private readonly Vector3[] _points = new Vector3[3];
@@ -30,9 +30,9 @@ public sealed class BonusLevel : Behaviour
 
     protected override void Start()
     {
-        _gameController = Service<GameController>.Get();
+        _gameController = Service<IGameFlow>.Get();
         _playerController = Service<PlayerController>.Get();
-        _cameraController = _gameController?.CameraController;
+        _cameraController = FindFirstObjectByType<CameraController>();
         if (_gameController is null) return;
         _gameController.OnGameBegin += OnGameBegin;
     }

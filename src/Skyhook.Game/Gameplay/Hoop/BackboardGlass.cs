@@ -16,7 +16,7 @@ public sealed class BackboardGlass : Behaviour
     internal GameObject? _glassFragments;
     internal List<Rigidbody> _fragments = new();
 
-    private GameController? _gameController;
+    private IGameFlow? _gameController;
     private GameConfig? _gameConfig;
     private List<Vector3>? _initalFragmentPositions;
 
@@ -26,7 +26,7 @@ public sealed class BackboardGlass : Behaviour
 
     protected override void Start()
     {
-        _gameController = Service<GameController>.Get();
+        _gameController = Service<IGameFlow>.Get();
         _gameConfig = Config.GameConfig;
         _model?.SetActive(true);
         _glassFragments?.SetActive(false);

@@ -26,12 +26,12 @@ public sealed class CharacterIK : Behaviour
     internal List<Rigidbody>? _lowerArms;
     public bool ikActive = true;
 
-    private LevelController? _levelController;
+    private ILevelFlow? _levelController;
     private Animator? animator;
 
     protected override void Start()
     {
-        _levelController = Service<LevelController>.Get();
+        _levelController = Service<ILevelFlow>.Get();
         animator = GetComponent<Animator>();
     }
 

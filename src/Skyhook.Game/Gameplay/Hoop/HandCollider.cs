@@ -20,8 +20,8 @@ public sealed class HandCollider : Behaviour
     internal Rigidbody? _handRigidbody;
 
     private GameConfig? _gameConfig;
-    private GameController? _gameController;
-    private LevelController? _levelController;
+    private IGameFlow? _gameController;
+    private ILevelFlow? _levelController;
     private ConfigurableJoint? _joint;
     private Vector3 _initalConnectPosition;
 
@@ -32,8 +32,8 @@ public sealed class HandCollider : Behaviour
     protected override void Start()
     {
         _gameConfig = Config.GameConfig;
-        _gameController = Service<GameController>.Get();
-        _levelController = Service<LevelController>.Get();
+        _gameController = Service<IGameFlow>.Get();
+        _levelController = Service<ILevelFlow>.Get();
         _joint = GetComponent<ConfigurableJoint>();
         if (_gameController is not null) _gameController.OnResetGame += OnReset;
     }

@@ -8,12 +8,12 @@ namespace Skyhook.Game.Gameplay;
 /// <summary>A joint that can hold the pelvis at the hoop; cleared at every game reset.</summary>
 public sealed class PelvisHoopJoint : Behaviour
 {
-    private GameController? _gameController;
+    private IGameFlow? _gameController;
     private ConfigurableJoint? _joint;
 
     protected override void Start()
     {
-        _gameController = Service<GameController>.Get();
+        _gameController = Service<IGameFlow>.Get();
         _joint = GetComponent<ConfigurableJoint>();
         if (_gameController is not null) _gameController.OnResetGame += OnReset;
     }

@@ -14,9 +14,9 @@ public sealed class RimReachPoint : Behaviour
     internal Transform? _shoulder;
     internal float _side;
 
-    private LevelController? _levelController;
+    private ILevelFlow? _levelController;
 
-    protected override void Start() => _levelController = Service<LevelController>.Get();
+    protected override void Start() => _levelController = Service<ILevelFlow>.Get();
 
     protected override void Update()
     {

@@ -10,13 +10,13 @@ public class Collectable : Behaviour
     public const string CollectableTag = "Collectable";
 
     protected bool _collected;
-    protected GameController? _gameController;
+    protected IGameFlow? _gameController;
 
     public bool Collected => _collected;
 
     protected override void Start()
     {
-        _gameController = Service<GameController>.Get();
+        _gameController = Service<IGameFlow>.Get();
         if (_gameController is not null) _gameController.OnResetGame += OnReset;
         GameObject.Tag = CollectableTag;
     }

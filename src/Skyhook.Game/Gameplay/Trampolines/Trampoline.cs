@@ -22,7 +22,7 @@ public sealed class Trampoline : Behaviour
     internal ParticleSystem? _boostVFX;
 
     private int _bounceCount;
-    private GameController? _gameController;
+    private IGameFlow? _gameController;
     private Vector3 _initialPosition;
     internal BoxCollider? _collider;
 
@@ -33,7 +33,7 @@ public sealed class Trampoline : Behaviour
 
     protected override void Start()
     {
-        _gameController = Service<GameController>.Get();
+        _gameController = Service<IGameFlow>.Get();
         if (_gameController is not null) _gameController.OnResetGame += OnReset;
         _initialPosition = Transform.Position;
         GameObject.Layer = GameLayers.Trampoline;

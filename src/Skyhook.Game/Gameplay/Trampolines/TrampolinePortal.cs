@@ -15,7 +15,7 @@ public sealed class TrampolinePortal : Behaviour
     internal float _portalOpenDistance = 5f;
     internal ParticleSystem? _portalVFX;
 
-    private GameController? _gameController;
+    private IGameFlow? _gameController;
     private Trampoline? _trampoline;
     private Character? _character;
     private bool _portalOpened;
@@ -24,7 +24,7 @@ public sealed class TrampolinePortal : Behaviour
 
     protected override void Start()
     {
-        _gameController = Service<GameController>.Get();
+        _gameController = Service<IGameFlow>.Get();
         _trampoline = GetComponent<Trampoline>();
         _character = Service<PlayerController>.Get()?.Character;
         if (_gameController is not null) _gameController.OnResetGame += OnReset;

@@ -19,7 +19,7 @@ public static class MapSceneBuilder
     /// <summary>The scene catalogue's resolver: a builder for a map scene, or null (logged) when there is none.</summary>
     public static Action<Scene>? Resolve(string sceneName)
     {
-        if (!IsPlainName(sceneName))
+        if (!GameScenes.IsPlainName(sceneName))
         {
             Log.Error($"Refusing to load map scene '{sceneName}': a scene name is a plain file name, without folders or '..'.");
             return null;
@@ -32,11 +32,6 @@ public static class MapSceneBuilder
         }
         return scene => Build(scene, path);
     }
-
-    /// <summary>A file name without folders, '..' or characters a file name cannot hold.</summary>
-    public static bool IsPlainName(string name) =>
-        name.Length > 0 && name != "." && !name.Contains("..", StringComparison.Ordinal) &&
-        name.IndexOfAny(['/', '\\', ':']) < 0 && name.IndexOfAny(Path.GetInvalidFileNameChars()) < 0;
 
     private static void Build(Scene scene, string path)
     {

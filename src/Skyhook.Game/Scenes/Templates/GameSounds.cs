@@ -1,4 +1,5 @@
 using Skyhook.Engine.Audio;
+using Skyhook.Game.Gameplay;
 using static Skyhook.Engine.Audio.Synth;
 
 namespace Skyhook.Game.Scenes;

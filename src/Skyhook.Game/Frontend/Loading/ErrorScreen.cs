@@ -2,7 +2,7 @@ using System.Text;
 using Skyhook.Engine.Scenes;
 using Skyhook.Engine.UI;
 
-namespace Skyhook.Game.Core;
+namespace Skyhook.Game.Frontend;
 
 /// <summary>The screen shown in place of the game when it cannot go on; it tells the reason.</summary>
 public sealed class ErrorScreen : Behaviour

@@ -3,22 +3,27 @@ using Nubrel.TimeTracker;
 using Skyhook.Engine.Packages.Publisher;
 using Skyhook.Engine.Platform;
 using Skyhook.Engine.Scenes;
+using Skyhook.Game.Core;
 using Skyhook.Game.Store;
 
-namespace Skyhook.Game.Core;
+namespace Skyhook.Game.Flow;
 
 /// <summary>
 /// Owns the format of the game's analytics: the common properties most events carry, and the two
 /// events that follow game-flow events.
 /// </summary>
-public sealed class AnalyticsController : Behaviour
+public sealed class AnalyticsController : Behaviour, IAnalyticsProperties
 {
     private GameController? _gameController;
     private StoreService? _storeService;
     private LevelController? _levelController;
     private TimeTracker? _timeTracker;
 
-    protected override void Awake() => Service<AnalyticsController>.Register(this, false);
+    protected override void Awake()
+    {
+        Service<AnalyticsController>.Register(this, false);
+        Service<IAnalyticsProperties>.Register(this, false);
+    }
 
     protected override void Start()
     {
@@ -41,7 +46,6 @@ public sealed class AnalyticsController : Behaviour
         _gameController.OnAllLevelsComplete -= OnAllLevelsComplete;
     }
 
-    /// <summary>Adds the common properties to <paramref name="props"/>, overwriting keys it already holds.</summary>
     public void SetSuperProperties(IDictionary<string, object> props)
     {
         if (_gameController)

@@ -1,7 +1,8 @@
-using Skyhook.Engine;
 using Skyhook.Engine.Platform;
+using Skyhook.Engine;
+using Skyhook.Game.Core;
 
-namespace Skyhook.Game.Core;
+namespace Skyhook.Game.Flow;
 
 /// <summary>
 /// Level and zone arithmetic over the active levels configuration, and the per-level records.
@@ -105,26 +106,26 @@ public sealed partial class LevelController
 
     public Level? ActiveLevel => _activeMap ? _activeMap!.ActiveLevel : null;
 
-    public GameController.Objective ObjectiveAchieved(int flips, out bool perfect)
+    public Objective ObjectiveAchieved(int flips, out bool perfect)
     {
         perfect = false;
-        var result = GameController.Objective.None;
+        var result = Objective.None;
         var level = ActiveLevel;
         if (!level) return result;
         if (level!.RequiredFlipsBronze > 0)
         {
             perfect = flips >= level.RequiredFlipsBronze;
-            if (perfect) result = GameController.Objective.Bronze;
+            if (perfect) result = Objective.Bronze;
         }
         if (level.RequiredFlipsSilver > 0)
         {
             perfect = flips >= level.RequiredFlipsSilver;
-            if (perfect) result = GameController.Objective.Silver;
+            if (perfect) result = Objective.Silver;
         }
         if (level.RequiredFlipsGold > 0)
         {
             perfect = flips >= level.RequiredFlipsGold;
-            if (perfect) result = GameController.Objective.Gold;
+            if (perfect) result = Objective.Gold;
         }
         return result;
     }
@@ -144,19 +145,19 @@ public sealed partial class LevelController
         Preferences.SetInt($"req-gold-{level}", gold);
     }
 
-    public void SaveLevelObjective(int level, GameController.Objective objective) =>
+    public void SaveLevelObjective(int level, Objective objective) =>
         Preferences.SetInt($"level-{level}", (int)objective);
 
-    public void SaveLevelObjectiveBonus(int level, GameController.Objective objective) =>
+    public void SaveLevelObjectiveBonus(int level, Objective objective) =>
         Preferences.SetInt($"level-bonus-{level}", (int)objective);
 
-    public GameController.Objective GetSavedObjectiveForLevel(int level) => ReadObjective($"level-{level}");
+    public Objective GetSavedObjectiveForLevel(int level) => ReadObjective($"level-{level}");
 
-    public GameController.Objective GetSavedObjectiveForLevelBonus(int level) => ReadObjective($"level-bonus-{level}");
+    public Objective GetSavedObjectiveForLevelBonus(int level) => ReadObjective($"level-bonus-{level}");
 
-    private static GameController.Objective ReadObjective(string key)
+    private static Objective ReadObjective(string key)
     {
         var stored = Preferences.GetInt(key, -1);
-        return stored < 0 ? GameController.Objective.None : (GameController.Objective)stored;
+        return stored < 0 ? Objective.None : (Objective)stored;
     }
 }

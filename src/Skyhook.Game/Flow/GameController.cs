@@ -3,26 +3,26 @@ using System.Numerics;
 using Nubrel.ServiceLocator;
 using OstariPackages.Tech;
 using OstariPackages.Tool;
-using Skyhook.Engine;
 using Skyhook.Engine.Loop;
 using Skyhook.Engine.Packages.Publisher;
 using Skyhook.Engine.Platform;
 using Skyhook.Engine.Rendering;
 using Skyhook.Engine.Scenes;
+using Skyhook.Engine;
+using Skyhook.Game.Core;
 using Skyhook.Game.Frontend;
 using Skyhook.Game.Gameplay;
 using Skyhook.Game.Store;
 
-namespace Skyhook.Game.Core;
+namespace Skyhook.Game.Flow;
 
 /// <summary>
 /// Runs the game's states: start-up, the begin of an attempt, a won or failed attempt, restarting
 /// a level, continuing to the next one, and the overworld. Owns the current and furthest level
 /// and the attempt counters, persisted in the record store.
 /// </summary>
-public sealed class GameController : Behaviour
+public sealed class GameController : Behaviour, IGameFlow
 {
-    public enum Objective { None = 0, Bronze = 1, Silver = 2, Gold = 3 }
 
     private const float EndOfAttemptPause = 1.5f;
 
@@ -78,6 +78,8 @@ public sealed class GameController : Behaviour
 
     public bool GameInProgress => _gameInProgress;
 
+    public void KeyCollected() => _keyCollected = true;
+
     public int FailsOnLevel
     {
         get => _failsOnLevel;
@@ -119,6 +121,7 @@ public sealed class GameController : Behaviour
     protected override void Awake()
     {
         Service<GameController>.Register(this, false);
+        Service<IGameFlow>.Register(this, false);
         Device.TargetFrameRate = 60;
         Device.KeepScreenAwake = true;
         ProgressionAnalytics.Initialize();
@@ -323,7 +326,7 @@ public sealed class GameController : Behaviour
         _graphicsController?.UpdateGraphicsSettings();
         var map = _levelController.ActiveMap;
         if (map) map!.GameObject.SetActive(false);
-        TurnLight(_directionalLight, Config.GameConfig.LightDefaultDirection, Config.GameConfig.LightDefaultIntensity);
+        LevelLight.TurnLight(_directionalLight, Config.GameConfig.LightDefaultDirection, Config.GameConfig.LightDefaultIntensity);
     }
 
     public void HideOverworld()
@@ -335,7 +338,7 @@ public sealed class GameController : Behaviour
         var map = _levelController.ActiveMap;
         if (!map) return;
         map!.GameObject.SetActive(true);
-        if (map.MapConfig is { LightOverride: true } config) TurnLight(_directionalLight, config.LightDirection, config.LightIntensity);
+        if (map.MapConfig is { LightOverride: true } config) LevelLight.TurnLight(_directionalLight, config.LightDirection, config.LightIntensity);
     }
 
     public void SetLevelAndRestart(int level) => JumpAndRestart(false, level, null);
@@ -373,12 +376,6 @@ public sealed class GameController : Behaviour
     }
 
     /// <summary>Turns the directional light to Euler angles (degrees) with an intensity.</summary>
-    internal static void TurnLight(Light? light, Vector3 direction, float intensity)
-    {
-        if (!light) return;
-        light!.Transform.EulerAngles = direction;
-        light.Intensity = intensity;
-    }
 
     private void Persist(ref int field, string record, int value)
     {

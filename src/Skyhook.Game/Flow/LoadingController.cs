@@ -1,12 +1,13 @@
 using System.Collections;
 using Nubrel.ServiceLocator;
-using Skyhook.Engine;
 using Skyhook.Engine.Loop;
 using Skyhook.Engine.Packages.Publisher;
 using Skyhook.Engine.Scenes;
-using Skyhook.Game.Scenes;
+using Skyhook.Engine;
+using Skyhook.Game.Core;
+using Skyhook.Game.Frontend;
 
-namespace Skyhook.Game.Core;
+namespace Skyhook.Game.Flow;
 
 /// <summary>
 /// Lives in the loading scene beside the loading screen: adds the main and overworld scenes,

@@ -19,7 +19,7 @@ public static class Service<T> where T : class
         if (Exists && !ignoreExisting)
             throw new InvalidOperationException($"Trying to register '{typeof(T).Name}' as a service but this type is already registered!");
         if (instance is null)
-            throw new ArgumentNullException(nameof(instance), "Trying to register null instance as service!");
+            throw new InvalidOperationException("Trying to register null instance as service!");
         _instance = instance;
     }
 

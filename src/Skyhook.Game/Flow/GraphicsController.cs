@@ -2,10 +2,11 @@ using System.Collections;
 using Nubrel.ServiceLocator;
 using Skyhook.Engine.Rendering;
 using Skyhook.Engine.Scenes;
+using Skyhook.Game.Core;
 using Skyhook.Game.Frontend;
 using Skyhook.Game.Gameplay;
 
-namespace Skyhook.Game.Core;
+namespace Skyhook.Game.Flow;
 
 /// <summary>
 /// Sets the linear fog and flat ambient light, and the vertical gradient's global shader values,

@@ -1,17 +1,18 @@
 using System.Collections;
 using Nubrel.ServiceLocator;
-using Skyhook.Engine;
 using Skyhook.Engine.Rendering;
 using Skyhook.Engine.Scenes;
+using Skyhook.Engine;
+using Skyhook.Game.Core;
 
-namespace Skyhook.Game.Core;
+namespace Skyhook.Game.Flow;
 
 /// <summary>
 /// Puts the right map scene beside the main scene and the right level in it: loads a zone's
 /// scene by name, strips its own camera and light, initiates its <see cref="Map"/>, activates one
 /// level, and unloads it again when another zone is needed.
 /// </summary>
-public sealed partial class LevelController : Behaviour
+public sealed partial class LevelController : Behaviour, ILevelFlow
 {
     private bool _isLoading = true;
     private bool _bonusMap;
@@ -40,6 +41,7 @@ public sealed partial class LevelController : Behaviour
     protected override void Awake()
     {
         Service<LevelController>.Register(this, false);
+        Service<ILevelFlow>.Register(this, false);
         _gameController = Service<GameController>.Get();
         _levelsConfig = Config.LevelsConfig;
         if (Cohorts.Is(Cohorts.LowConversion)) UpdateLevelCounts();

@@ -1,0 +1,35 @@
+using Skyhook.Engine.Rendering;
+
+namespace Skyhook.Game.Core;
+
+/// <summary>
+/// What the layers below the flow see of the game controller: the attempt's state and events,
+/// and the calls that end an attempt. Gameplay and screens fetch it as a service; only the flow
+/// knows the controller behind it.
+/// </summary>
+public interface IGameFlow
+{
+    event Action? OnResetGame;
+    event Action? OnGameBegin;
+    event Action? OnLevelComplete;
+    event Action? OnLevelFailed;
+    event Action? OnAllLevelsComplete;
+
+    bool GameInProgress { get; }
+    bool IsLoading { get; }
+    bool Vibration { get; }
+
+    /// <summary>The current level, 1-based.</summary>
+    int Level { get; }
+
+    /// <summary>The furthest level reached, 1-based.</summary>
+    int FurthestLevel { get; }
+
+    Light? DirectionalLight { get; }
+
+    void WonLevel();
+    void FailedLevel();
+
+    /// <summary>A key was picked up in this attempt.</summary>
+    void KeyCollected();
+}

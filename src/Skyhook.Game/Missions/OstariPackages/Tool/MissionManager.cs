@@ -1,0 +1,38 @@
+using Nubrel.ServiceLocator;
+using OstariPackages.Tech;
+using Skyhook.Game.Core;
+using Skyhook.Game.Store;
+
+namespace OstariPackages.Tool;
+
+/// <summary>The missions package's manager: the game reports its counters here.</summary>
+public class MissionManager : SingletonMB<MissionManager>
+{
+    private StoreService? _storeService;
+
+    protected override void Start()
+    {
+        // The economy only announces what happened; the counters it feeds are the missions' business.
+        _storeService = Service<StoreService>.Get();
+        if (_storeService is null) return;
+        _storeService.OnCoinsEarned += CountEarnedCoins;
+        _storeService.OnItemPurchased += CountPurchase;
+    }
+
+    protected override void OnDestroySpecific()
+    {
+        if (_storeService is null) return;
+        _storeService.OnCoinsEarned -= CountEarnedCoins;
+        _storeService.OnItemPurchased -= CountPurchase;
+    }
+
+    /// <summary>Progress on the missions counting <paramref name="_id"/>.</summary>
+    public virtual void IncrementValue(string _id, int _quantity) { }
+
+    /// <summary>Starts the progress of the missions counting <paramref name="_id"/> again.</summary>
+    public virtual void ResetValue(string _id) { }
+
+    private void CountEarnedCoins(int coins) => IncrementValue("EARN", coins);
+
+    private void CountPurchase(ItemConfig _) => IncrementValue("SKIN", 1);
+}
