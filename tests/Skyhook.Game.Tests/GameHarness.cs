@@ -109,7 +109,7 @@ public sealed class GameHarness : IDisposable
         Begin();
         Service<Skyhook.Game.Gameplay.PlayerController>.Get()!.Character!._flips = flips;
         Game.WonLevel();
-        RunUntil(() => UI.ActiveMenuState != UIManager.MenuState.GameMenu, "the level-end screen", 200);
+        RunUntil(() => UI.ActiveMenuState != MenuState.GameMenu, "the level-end screen", 200);
     }
 
     /// <summary>Begins an attempt and fails it; returns once the restart menu is up.</summary>
@@ -117,7 +117,7 @@ public sealed class GameHarness : IDisposable
     {
         Begin();
         Game.FailedLevel();
-        RunUntil(() => UI.ActiveMenuState == UIManager.MenuState.RestartMenu, "the restart menu", 200);
+        RunUntil(() => UI.ActiveMenuState == MenuState.RestartMenu, "the restart menu", 200);
     }
 
     /// <summary>Does <paramref name="action"/> and runs until the level it puts in place has been reset for play.</summary>

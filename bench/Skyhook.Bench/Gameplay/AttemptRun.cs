@@ -72,9 +72,9 @@ public sealed class AttemptRun : IDisposable
     public void Retry()
     {
         Until(() => Character.Ragdoll, "the landing");
-        Until(() => Service<UIManager>.Get()!.ActiveMenuState == UIManager.MenuState.RestartMenu, "the restart menu");
-        Game.RestartGame(UIManager.MenuState.MainMenu, null);
-        Until(() => !Character.Launched && Service<UIManager>.Get()!.ActiveMenuState == UIManager.MenuState.MainMenu, "the retry");
+        Until(() => Service<UIManager>.Get()!.ActiveMenuState == MenuState.RestartMenu, "the restart menu");
+        Game.RestartGame(MenuState.MainMenu, null);
+        Until(() => !Character.Launched && Service<UIManager>.Get()!.ActiveMenuState == MenuState.MainMenu, "the retry");
         if (Log.ExceptionCount > 0) throw new InvalidOperationException("The attempt logged an exception: " + string.Join(" | ", Log.Entries.TakeLast(5)));
     }
 

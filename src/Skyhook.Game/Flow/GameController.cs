@@ -167,7 +167,7 @@ public sealed class GameController : Behaviour, IGameFlow
         while (loading.IsLoading) yield return null;
         _overworldMap = Service<OverworldMap>.Get();
         _uiManager = Service<UIManager>.Get();
-        _uiManager!.ShowMenu(UIManager.MenuState.MainMenu);
+        _uiManager!.ShowMenu(MenuState.MainMenu);
         yield return null;
 
         _storeService?.ProcessUnlockedItems();
@@ -179,7 +179,7 @@ public sealed class GameController : Behaviour, IGameFlow
         _keyCollected = false;
         if (IsLoading || _restartRunning) return;
         var tutorial = Cohorts.Is(Cohorts.Tutorial) && FurthestLevel == 1;
-        _uiManager!.ShowMenu(tutorial ? UIManager.MenuState.TutorialMenu : UIManager.MenuState.GameMenu);
+        _uiManager!.ShowMenu(tutorial ? MenuState.TutorialMenu : MenuState.GameMenu);
         _gameInProgress = true;
         LevelAttempts = LevelAttempts + 1;
         PublisherSdk.GameStarted();
@@ -219,12 +219,12 @@ public sealed class GameController : Behaviour, IGameFlow
         if (_keyCollected) _storeService?.CollectInGameKey(Vector3.Zero);
         if (Cohorts.Is(Cohorts.ChestSelection) && _storeService is not null && _storeService.ChestsAvailable())
         {
-            _uiManager!.ShowMenu(UIManager.MenuState.KeysCollected);
+            _uiManager!.ShowMenu(MenuState.KeysCollected);
             _storeService.ResetInGameKeys();
         }
         else
         {
-            _uiManager!.ShowMenu(UIManager.MenuState.LevelCompleteMenu);
+            _uiManager!.ShowMenu(MenuState.LevelCompleteMenu);
         }
     }
 
@@ -242,10 +242,10 @@ public sealed class GameController : Behaviour, IGameFlow
     private IEnumerator FailedGameRoutine()
     {
         yield return new WaitForSeconds(EndOfAttemptPause);
-        _uiManager!.ShowMenu(UIManager.MenuState.RestartMenu);
+        _uiManager!.ShowMenu(MenuState.RestartMenu);
     }
 
-    public void RestartGame(UIManager.MenuState showMenu, MapConfig? bonusMapConfig)
+    public void RestartGame(MenuState showMenu, MapConfig? bonusMapConfig)
     {
         if (RestartBusy(nameof(RestartGame))) return;
         _restartRunning = true;
@@ -259,7 +259,7 @@ public sealed class GameController : Behaviour, IGameFlow
             _cameraController?.Reset();
             _graphicsController?.UpdateGraphicsSettings();
             _uiManager!.ShowMenu(showMenu);
-            if (showMenu == UIManager.MenuState.OverworldMenu) ShowOverworld(true);
+            if (showMenu == MenuState.OverworldMenu) ShowOverworld(true);
             SaveObjectiveRequirements();
             _graphicsController?.UpdateGraphicsSettings();
         }));
@@ -282,13 +282,13 @@ public sealed class GameController : Behaviour, IGameFlow
         {
             if (zoneEnd)
             {
-                if (showBonus) RestartGame(UIManager.MenuState.MainMenu, bonus);
-                else RestartGame(UIManager.MenuState.OverworldMenu, null);
+                if (showBonus) RestartGame(MenuState.MainMenu, bonus);
+                else RestartGame(MenuState.OverworldMenu, null);
                 return;
             }
             if (_ShowShop)
             {
-                RestartGame(UIManager.MenuState.StoreMenu, null);
+                RestartGame(MenuState.StoreMenu, null);
                 PublisherSdk.CustomEvent("Store opened from Level Complete Screen");
                 return;
             }
@@ -298,12 +298,12 @@ public sealed class GameController : Behaviour, IGameFlow
             var items = _storeService.ProcessUnlockedItems();
             if (items.Count > 0)
             {
-                _uiManager!.ShowMenu(UIManager.MenuState.ItemUnlockedMenu);
+                _uiManager!.ShowMenu(MenuState.ItemUnlockedMenu);
                 _uiManager.ItemUnlockedMenu.Init(items);
                 return;
             }
         }
-        RestartGame(UIManager.MenuState.MainMenu, null);
+        RestartGame(MenuState.MainMenu, null);
     }
 
     public bool LastLevelInZone()
@@ -322,7 +322,7 @@ public sealed class GameController : Behaviour, IGameFlow
         _uiManager!.SetRenderCamera(_overworldMap!.Camera);
         if (unlockMode) _overworldMap.ShowUnlockZone();
         else _overworldMap.Show(true);
-        _uiManager.ShowMenu(UIManager.MenuState.OverworldMenu);
+        _uiManager.ShowMenu(MenuState.OverworldMenu);
         _graphicsController?.UpdateGraphicsSettings();
         var map = _levelController.ActiveMap;
         if (map) map!.GameObject.SetActive(false);
@@ -331,7 +331,7 @@ public sealed class GameController : Behaviour, IGameFlow
 
     public void HideOverworld()
     {
-        _uiManager!.ShowMenu(UIManager.MenuState.MainMenu);
+        _uiManager!.ShowMenu(MenuState.MainMenu);
         _uiManager.SetRenderCamera(_cameraController ? _cameraController!.Camera : null);
         _overworldMap!.Show(false);
         _graphicsController?.UpdateGraphicsSettings();
@@ -353,7 +353,7 @@ public sealed class GameController : Behaviour, IGameFlow
         _gameInProgress = false;
         _levelController.UseTestZones(testZones);
         if (level is { } l) Level = l;
-        RestartGame(UIManager.MenuState.MainMenu, bonusMapConfig);
+        RestartGame(MenuState.MainMenu, bonusMapConfig);
     }
 
     /// <summary>A second tap while a level is being put in place must not skip a level or start a second load.</summary>

@@ -1,6 +1,7 @@
 using Nubrel.ServiceLocator;
 using Skyhook.Engine.Rendering;
 using Skyhook.Engine.Scenes;
+using Skyhook.Game.Core;
 using Skyhook.Game.Gameplay;
 using Skyhook.Game.Store;
 
@@ -9,19 +10,6 @@ namespace Skyhook.Game.Frontend;
 /// <summary>The hub of the screen-space UI: holds every menu and switches between them.</summary>
 public sealed class UIManager : Behaviour
 {
-    public enum MenuState
-    {
-        MainMenu = 0,
-        OverworldMenu = 1,
-        StoreMenu = 2,
-        TutorialMenu = 3,
-        GameMenu = 4,
-        RestartMenu = 5,
-        LevelCompleteMenu = 6,
-        ItemUnlockedMenu = 7,
-        KeysCollected = 8,
-    }
-
     internal MainMenu _mainMenu = null!;
     internal GameMenu _gameMenu = null!;
     internal TutorialMenu _tutorialMenu = null!;

@@ -18,7 +18,7 @@ internal static class TapToPlay
     public static void Build(UIManager ui)
     {
         Line(ui._mainMenu.Transform, "Tap to play", game => game.BeginGame());
-        Line(ui._restartMenu.Transform, "Tap to try again", game => game.RestartGame(UIManager.MenuState.MainMenu, null));
+        Line(ui._restartMenu.Transform, "Tap to try again", game => game.RestartGame(MenuState.MainMenu, null));
     }
 
     private static void Line(Transform menu, string text, Action<GameController> onTap)

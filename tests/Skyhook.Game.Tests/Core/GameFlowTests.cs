@@ -4,7 +4,6 @@ using Skyhook.Engine;
 using Skyhook.Game.Core;
 using Skyhook.Game.Gameplay;
 using Skyhook.Game.Frontend;
-using MenuState = Skyhook.Game.Frontend.UIManager.MenuState;
 using Skyhook.Game.Scenes;
 
 namespace Skyhook.Game.Tests.Core;

@@ -1,4 +1,3 @@
-using MenuState = Skyhook.Game.Frontend.UIManager.MenuState;
 using Skyhook.Engine.Rendering;
 using Skyhook.Engine.Scenes;
 using Skyhook.Engine;

@@ -122,7 +122,7 @@ public sealed class MapModelTests
         map.ActivateLevel(1);
 
         key.GameObject.SetActive(false);
-        game.AndWaitForReset(() => game.Game.RestartGame(Frontend.UIManager.MenuState.MainMenu, null), "a restart");
+        game.AndWaitForReset(() => game.Game.RestartGame(MenuState.MainMenu, null), "a restart");
         Assert.True(key.GameObject.ActiveSelf);
     }
 

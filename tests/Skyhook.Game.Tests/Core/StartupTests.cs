@@ -1,5 +1,4 @@
 using System.Text.Json.Nodes;
-using MenuState = Skyhook.Game.Frontend.UIManager.MenuState;
 using Skyhook.Engine.Packages.Publisher;
 using Skyhook.Engine.Platform;
 using Skyhook.Engine;

@@ -95,10 +95,10 @@ public class CameraTests
         AssertAt(config.PositionOffet);
         camera.ZoomMultiplier = 2f;
         AssertAt(2f * config.PositionOffet);
-        f.Game.UI.ShowMenu(UIManager.MenuState.StoreMenu);
+        f.Game.UI.ShowMenu(MenuState.StoreMenu);
         AssertAt(config.PositionOffsetStore * config.PositionMultiplierStore);
 
-        f.Game.UI.ShowMenu(UIManager.MenuState.MainMenu);
+        f.Game.UI.ShowMenu(MenuState.MainMenu);
         camera.Reset();
         Assert.Equal(1f, camera.ZoomMultiplier);
         AssertAt(config.PositionOffet);
@@ -118,7 +118,7 @@ public class CameraTests
         // The look point has swung to the reversed look target: the camera faces back down the flight.
         Assert.True(camera.Transform.Forward.Z < 0f);
 
-        f.Game.AndWaitForReset(() => f.Game.Game.RestartGame(UIManager.MenuState.MainMenu, null), "the restart");
+        f.Game.AndWaitForReset(() => f.Game.Game.RestartGame(MenuState.MainMenu, null), "the restart");
         f.Frames(2);
         Assert.False(f.Character.ReverseCam);
         Assert.True(Vector3.Distance(camera.Transform.Position, target + o) < 1e-3f);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skyhook.Game.Core;
 using Skyhook.Game.Frontend;
 using Skyhook.Game.Gameplay;
 
@@ -33,8 +34,8 @@ public class FailureTests
     /// <summary>Waits for the restart menu, retries as its line does, and checks the body is back on the start point.</summary>
     private static void AssertResetOnTheStartPoint(FlightFixture f)
     {
-        f.Game.RunUntil(() => f.Game.UI.ActiveMenuState == UIManager.MenuState.RestartMenu, "the restart menu", 200);
-        f.Game.AndWaitForReset(() => f.Game.Game.RestartGame(UIManager.MenuState.MainMenu, null), "the retry");
+        f.Game.RunUntil(() => f.Game.UI.ActiveMenuState == MenuState.RestartMenu, "the restart menu", 200);
+        f.Game.AndWaitForReset(() => f.Game.Game.RestartGame(MenuState.MainMenu, null), "the retry");
         // The camera snapped back onto its framing of the standing body.
         var camera = f.Game.Game.CameraController!;
         Assert.True(Vector3.Distance(camera.Transform.Position, f.Start + new Vector3(0f, 0.92f, 0f) + Skyhook.Game.Core.Config.CameraConfig.PositionOffet) < 0.3f,

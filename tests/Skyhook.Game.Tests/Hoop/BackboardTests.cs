@@ -1,6 +1,6 @@
 using System.Numerics;
+using Skyhook.Game.Core;
 using Skyhook.Game.Gameplay;
-using MenuState = Skyhook.Game.Frontend.UIManager.MenuState;
 
 namespace Skyhook.Game.Tests.Hoop;
 

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Skyhook.Engine.Scenes;
+using Skyhook.Game.Core;
 using Skyhook.Game.Gameplay;
 using Skyhook.Game.Scenes;
-using MenuState = Skyhook.Game.Frontend.UIManager.MenuState;
-using static Skyhook.Game.Tests.Hoop.HoopScene;
 using Skyhook.Game.Tests.Gameplay;
+using static Skyhook.Game.Tests.Hoop.HoopScene;
 
 namespace Skyhook.Game.Tests.Hoop;
 

@@ -189,7 +189,7 @@ public sealed class TrampolineTests
         var touched = f.Character._allRigidBodies.SelectMany(b => b.GameObject.GetComponents<Collider>())
             .Where(c => world.GetIgnoreCollision(c, trampoline._collider!)).ToList();
 
-        f.Game.AndWaitForReset(() => f.Game.Game.RestartGame(Frontend.UIManager.MenuState.MainMenu, null), "a retry");
+        f.Game.AndWaitForReset(() => f.Game.Game.RestartGame(MenuState.MainMenu, null), "a retry");
         Assert.Equal(0f, trampoline.BouceCount);
         Assert.All(touched, c => Assert.True(world.GetIgnoreCollision(c, trampoline._collider!)));
     }

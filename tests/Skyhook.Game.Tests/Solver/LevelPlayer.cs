@@ -1,7 +1,6 @@
 using Nubrel.ServiceLocator;
 using Skyhook.Game.Core;
 using Skyhook.Game.Gameplay;
-using MenuState = Skyhook.Game.Frontend.UIManager.MenuState;
 
 namespace Skyhook.Game.Tests.Solver;
 

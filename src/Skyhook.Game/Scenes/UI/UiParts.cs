@@ -1,0 +1,107 @@
+using System.Numerics;
+using Skyhook.Engine.Rendering;
+using Skyhook.Engine.Scenes;
+using Skyhook.Engine.UI;
+using Skyhook.Game.Frontend;
+
+namespace Skyhook.Game.Scenes;
+
+/// <summary>Small builders for screen-space UI objects.</summary>
+public static class UiParts
+{
+    /// <summary>A root object with a canvas drawn at <paramref name="sortOrder"/> (higher on top).</summary>
+    public static GameObject Canvas(string name, int sortOrder)
+    {
+        var obj = new GameObject(name);
+        obj.AddComponent<Canvas>().SortOrder = sortOrder;
+        return obj;
+    }
+
+    /// <summary>A full-screen rectangle in one colour that takes the pointer.</summary>
+    public static Image Panel(Transform parent, string name, Color color)
+    {
+        var obj = new GameObject(name, parent);
+        RectTransform.Of(obj).Stretch();
+        var image = obj.AddComponent<Image>();
+        image.Color = color;
+        return image;
+    }
+
+    /// <summary>A full-screen object to hang a menu's parts on.</summary>
+    public static GameObject Layer(Transform parent, string name)
+    {
+        var obj = new GameObject(name, parent);
+        RectTransform.Of(obj).Stretch();
+        return obj;
+    }
+
+    /// <summary>White outlined text centred at <paramref name="anchor"/> (0..1 of the parent), in a box of <paramref name="size"/> canvas units.</summary>
+    public static Text Label(Transform parent, string name, string value, float fontSize, Vector2 anchor, Vector2 size)
+    {
+        var obj = new GameObject(name, parent);
+        var rect = RectTransform.Of(obj);
+        rect.SetAnchor(anchor);
+        rect.SizeDelta = size;
+        var text = obj.AddComponent<Text>();
+        text.Value = value;
+        text.FontSize = fontSize;
+        text.MaxFontSize = fontSize;
+        text.AutoSize = true;
+        text.Color = Color.White;
+        text.OutlineWidth = fontSize / 16f;
+        text.ShadowOffset = new Vector2(0f, -fontSize / 14f);
+        return text;
+    }
+
+    /// <summary>Puts a UI object at <paramref name="anchor"/> of its parent (0..1 each way), offset by <paramref name="position"/>, in a box of <paramref name="size"/> canvas units.</summary>
+    public static RectTransform Place(GameObject obj, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
+    {
+        var rect = RectTransform.Of(obj);
+        rect.SetAnchor(anchor);
+        rect.Pivot = pivot ?? new Vector2(0.5f, 0.5f);
+        rect.AnchoredPosition = position;
+        rect.SizeDelta = size;
+        return rect;
+    }
+
+    /// <summary>A big rounded button with a darker lower edge and a white outlined label; place it with <see cref="Place"/>.</summary>
+    public static Button Button(Transform parent, string name, string label, Color face, Vector2 size, float fontSize = 64f)
+    {
+        var obj = new GameObject(name, parent);
+        RectTransform.Of(obj).SizeDelta = size;
+        var image = obj.AddComponent<Image>();
+        image.Shape = ImageShape.RoundedRectangle;
+        image.CornerRadius = MathF.Min(size.X, size.Y) * 0.3f;
+        image.EdgeHeight = MathF.Min(14f, size.Y * 0.12f);
+        image.Color = face;
+        var button = obj.AddComponent<Button>();
+        if (label.Length > 0)
+        {
+            var text = Label(obj.Transform, "Label", label, fontSize, new Vector2(0.5f, 0.5f), size - new Vector2(40f, 20f));
+            RectTransform.Of(text.GameObject).AnchoredPosition = new Vector2(0f, image.EdgeHeight * 0.5f);
+        }
+        return button;
+    }
+
+    /// <summary>A round button showing one icon.</summary>
+    public static Button IconButton(Transform parent, string name, IconKind icon, Color face, float diameter)
+    {
+        var obj = new GameObject(name, parent);
+        RectTransform.Of(obj).SizeDelta = new Vector2(diameter);
+        var image = obj.AddComponent<Image>();
+        image.Shape = ImageShape.Circle;
+        image.Color = face;
+        var button = obj.AddComponent<Button>();
+        Place(Icon(obj.Transform, "Icon", icon, diameter * 0.62f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(diameter * 0.62f));
+        return button;
+    }
+
+    /// <summary>An icon in a square of <paramref name="size"/> canvas units.</summary>
+    public static GameObject Icon(Transform parent, string name, IconKind icon, float size)
+    {
+        var obj = new GameObject(name, parent);
+        RectTransform.Of(obj).SizeDelta = new Vector2(size);
+        IconArt.Draw(obj, icon);
+        return obj;
+    }
+}
