@@ -17,9 +17,14 @@ public static class Launcher
             (outcome.ExitCode == 0 ? Console.Out : Console.Error).WriteLine(outcome.Message.TrimEnd());
             return outcome.ExitCode;
         }
-        if (!options.Headless && !HasDisplay())
+        if (!options.Headless && !XDisplay.IsReachable(Environment.GetEnvironmentVariable))
         {
             Console.Error.WriteLine("No display found: run it under a virtual screen (xvfb-run -a skyhook ...) or pass --headless.");
+            return 1;
+        }
+        if (Engine.Platform.DataFolder.Problem(options.Host.DataDir) is { } problem)
+        {
+            Console.Error.WriteLine($"skyhook: {problem}.");
             return 1;
         }
 
@@ -49,8 +54,4 @@ public static class Launcher
         if (options.ScreenshotPath is not null) Log.Warning("--screenshot needs a window; nothing is drawn with --headless.");
         return new HeadlessHost(options.Host);
     }
-
-    private static bool HasDisplay() =>
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 }

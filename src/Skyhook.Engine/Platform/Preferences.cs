@@ -2,8 +2,6 @@ using System.Buffers;
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
-using System.Text.Json.Nodes;
-using System.Text.Json.Serialization;
 
 namespace Skyhook.Engine.Platform;
 
@@ -23,27 +21,28 @@ public static class Preferences
     private static readonly ArrayBufferWriter<byte> _encoded = new(4096);
     private static readonly Utf8JsonWriter _writer = new(_encoded, new JsonWriterOptions { Indented = true });
     private static string? _path;
+    private static bool _writeFailing;
 
     /// <summary>The file behind the store; null while it is memory only.</summary>
     public static string? FilePath => _path;
 
-    /// <summary>Opens the store in a folder, moving a file that does not parse aside.</summary>
+    /// <summary>
+    /// Opens the store in a folder. Entries that cannot be read are dropped one by one and logged by
+    /// key; the original file is kept aside once and the readable rest written back.
+    /// </summary>
     public static void Open(string folder)
     {
         Directory.CreateDirectory(folder);
         _path = Path.Combine(folder, FileName);
+        _writeFailing = false;
         ClearMemory();
         if (!File.Exists(_path)) return;
-        try
-        {
-            Parse(File.ReadAllText(_path));
-        }
-        catch (Exception ex) when (ex is JsonException or FormatException or ArgumentException)
-        {
-            ClearMemory();
-            var aside = MoveAside(_path);
-            Log.Error($"Preferences file '{_path}' could not be read ({ex.Message}); moved it to '{aside}' and started from defaults.");
-        }
+        var problems = PreferencesReader.Read(File.ReadAllBytes(_path), _ints, _floats, _strings);
+        if (problems.Count == 0) return;
+        var aside = KeepAside(_path);
+        foreach (var problem in problems) Log.Error($"Preferences file '{_path}': {problem}; dropped it and kept the other entries.");
+        Log.Error($"Preferences file '{_path}': the original is kept as '{aside}'.");
+        Write();
     }
 
     /// <summary>Forgets the file; the store then lives in memory only (tests, tools).</summary>
@@ -101,8 +100,11 @@ public static class Preferences
         Write();
     }
 
-    /// <summary>Every change is already on disk; kept for callers that save explicitly.</summary>
-    public static void Save() { }
+    /// <summary>Every change is already on disk unless a write failed; then this tries again.</summary>
+    public static void Save()
+    {
+        if (_writeFailing) Write();
+    }
 
     private static bool RemoveKey(string key) => _ints.Remove(key) | _floats.Remove(key) | _strings.Remove(key);
 
@@ -112,34 +114,6 @@ public static class Preferences
         _floats.Clear();
         _strings.Clear();
     }
-
-    private static void Parse(string text)
-    {
-        var root = JsonNode.Parse(text) as JsonObject ?? throw new FormatException("the top level is not an object");
-        foreach (var (key, node) in Section(root, "ints")) _ints[key] = ReadInt(node) ?? throw NotA("a whole number", "ints", key);
-        foreach (var (key, node) in Section(root, "floats")) _floats[key] = ReadFloat(node) ?? throw NotA("a number", "floats", key);
-        foreach (var (key, node) in Section(root, "strings")) _strings[key] = ReadString(node) ?? throw NotA("a text", "strings", key);
-    }
-
-    private static int? ReadInt(JsonNode? node) => node is JsonValue v && v.TryGetValue<int>(out var i) ? i : null;
-
-    private static float? ReadFloat(JsonNode? node)
-    {
-        if (node is not JsonValue v) return null;
-        if (v.TryGetValue<float>(out var f)) return f;
-        return v.TryGetValue<string>(out var named) && float.TryParse(named, NumberStyles.Float, CultureInfo.InvariantCulture, out f) && !float.IsFinite(f) ? f : null;
-    }
-
-    private static string? ReadString(JsonNode? node) => node is JsonValue v && v.TryGetValue<string>(out var s) ? s : null;
-
-    private static FormatException NotA(string what, string section, string key) => new($"'{section}.{key}' is not {what}");
-
-    private static JsonObject Section(JsonObject root, string name) => root[name] switch
-    {
-        null => new JsonObject(),
-        JsonObject o => o,
-        _ => throw new FormatException($"field '{name}' is not an object"),
-    };
 
     public static string Serialize() => Encoding.UTF8.GetString(Encode());
 
@@ -171,15 +145,26 @@ public static class Preferences
     private static void Write()
     {
         if (_path is null) return;
-        AtomicFile.WriteAllBytes(_path, Encode());
+        try
+        {
+            AtomicFile.WriteAllBytes(_path, Encode());
+            if (_writeFailing) Log.Info($"Preferences file '{_path}' is saved again.");
+            _writeFailing = false;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // Memory still holds everything; every later change (or Save) writes the whole store again.
+            if (!_writeFailing) Log.Error($"Preferences file '{_path}' could not be saved ({ex.Message}); the values are kept and saved at the next change.");
+            _writeFailing = true;
+        }
     }
 
-    private static string MoveAside(string path)
+    private static string KeepAside(string path)
     {
-        var stamp = File.GetLastWriteTimeUtc(path).ToString("yyyyMMdd'T'HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        var stamp = File.GetLastWriteTimeUtc(path).ToString("yyyyMMdd'T'HHmmss", CultureInfo.InvariantCulture);
         var aside = $"{path}.corrupt-{stamp}";
         for (var n = 1; File.Exists(aside); n++) aside = $"{path}.corrupt-{stamp}-{n}";
-        File.Move(path, aside);
+        File.Copy(path, aside);
         return aside;
     }
 }

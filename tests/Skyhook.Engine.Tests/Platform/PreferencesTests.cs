@@ -90,17 +90,15 @@ public class PreferencesTests : EngineTest
     }
 
     [Theory]
-    [InlineData("{\"ints\": {\"coins\": 12")]
     [InlineData("")]
     [InlineData("[1, 2]")]
     [InlineData("{\"ints\": []}")]
     [InlineData("{\"ints\": {\"coins\": null}}")]
     [InlineData("{\"ints\": {\"coins\": 1.5}}")]
     [InlineData("{\"ints\": {\"coins\": 99999999999}}")]
-    [InlineData("{\"floats\": {\"speed\": \"fast\"}}")]
-    [InlineData("{\"strings\": {\"hat\": 3}}")]
-    [InlineData("{\"ints\": {\"coins\": 1, \"coins\": 2}}")]
-    public void ACorruptFileIsMovedAsideLoggedAndTheStoreStartsFromDefaults(string content)
+    [InlineData("{\"ints\": {\"coins\": {\"deep\": [1]}}}")]
+    [InlineData("\u0000\u0001garbage")]
+    public void AFileWithNothingReadableIsKeptAsideLoggedAndTheStoreStartsFromDefaults(string content)
     {
         Preferences.SetInt("coins", 500);
         File.WriteAllText(PrefsFile, content);
@@ -110,11 +108,57 @@ public class PreferencesTests : EngineTest
         Assert.False(Preferences.HasKey("coins"));
         var aside = Assert.Single(Directory.GetFiles(DataDir, "prefs.json.corrupt-*"));
         Assert.Equal(content, File.ReadAllText(aside));
-        Assert.False(File.Exists(PrefsFile));
         Assert.True(Log.Contains(aside, LogLevel.Error));
 
         Preferences.SetInt("coins", 1);
         Assert.Equal(1, FileContent()["ints"]!["coins"]!.GetValue<int>());
+    }
+
+    // One bad entry costs that entry alone; what was read before or beside it stays.
+    [Theory]
+    [InlineData("{\"ints\": {\"level\": 4, \"coins\": \"lots\"}, \"strings\": {\"hat\": \"cap\"}}", "ints.coins")]
+    [InlineData("{\"ints\": {\"level\": 4, \"coins\": null}, \"strings\": {\"hat\": \"cap\"}}", "ints.coins")]
+    [InlineData("{\"ints\": {\"level\": 4}, \"floats\": {\"speed\": \"fast\"}, \"strings\": {\"hat\": \"cap\"}}", "floats.speed")]
+    [InlineData("{\"ints\": {\"level\": 4}, \"strings\": {\"hat\": \"cap\", \"ball\": 3}}", "strings.ball")]
+    [InlineData("{\"ints\": {\"level\": 4}, \"strings\": {\"hat\": \"cap\"}, \"blobs\": {\"x\": 1}}", "blobs")]
+    [InlineData("{\"ints\": {\"level\": 4, \"deep\": [1, 2]}, \"strings\": {\"hat\": \"cap\"}}", "ints.deep")]
+    [InlineData("{\"ints\": {\"level\": 3, \"level\": 4}, \"strings\": {\"hat\": \"cap\"}}", "ints.level")]
+    [InlineData("{\"ints\": {\"level\": 4}, \"strings\": {\"hat\": \"cap\"}, \"floats\": {\"spe", "cut short")]
+    public void OneBadEntryIsDroppedAloneAndNamedInTheLog(string content, string named)
+    {
+        File.WriteAllText(PrefsFile, content);
+
+        Preferences.Open(DataDir);
+
+        Assert.Equal(4, Preferences.GetInt("level"));
+        Assert.Equal("cap", Preferences.GetString("hat"));
+        Assert.True(Log.Contains(named, LogLevel.Error), $"no error naming '{named}'");
+        var aside = Assert.Single(Directory.GetFiles(DataDir, "prefs.json.corrupt-*"));
+        Assert.Equal(content, File.ReadAllText(aside));
+        // The readable rest is written back, so the next start is clean and keeps no second copy.
+        Assert.Equal(4, FileContent()["ints"]!["level"]!.GetValue<int>());
+        Preferences.Open(DataDir);
+        Assert.Single(Directory.GetFiles(DataDir, "prefs.json.corrupt-*"));
+    }
+
+    [Fact]
+    public void AFailedWriteKeepsTheValuesLeavesNoTemporaryFileAndIsRetried()
+    {
+        Preferences.SetInt("coins", 5);
+        // A folder where the temporary file goes makes every write fail, as a full disk would.
+        Directory.CreateDirectory(PrefsFile + ".tmp");
+        Preferences.SetInt("coins", 6);
+        Preferences.SetInt("level", 2);
+
+        Assert.Equal(6, Preferences.GetInt("coins"));
+        Assert.Single(Log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("could not be saved"));
+        Assert.Equal(5, FileContent()["ints"]!["coins"]!.GetValue<int>());
+
+        Directory.Delete(PrefsFile + ".tmp");
+        Preferences.Save();
+        Assert.Equal(6, FileContent()["ints"]!["coins"]!.GetValue<int>());
+        Assert.Equal(2, FileContent()["ints"]!["level"]!.GetValue<int>());
+        Assert.False(File.Exists(PrefsFile + ".tmp"));
     }
 
     [Fact]
