@@ -42,7 +42,7 @@ internal static class PreferencesReader
                 }
             }
         }
-        catch (JsonException ex)
+        catch (Exception ex) when (ex is JsonException or InvalidOperationException)
         {
             problems.Add($"the file is cut short or damaged at byte {reader.BytesConsumed} ({ex.Message.Split('.')[0]}); everything after it is lost");
         }
@@ -90,8 +90,8 @@ internal static class PreferencesReader
         value = 0f;
         if (reader.TokenType == JsonTokenType.Number) return reader.TryGetSingle(out value) && float.IsFinite(value);
         // The store writes the non-finite floats by name.
-        return reader.TokenType == JsonTokenType.String
-            && float.TryParse(reader.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out value)
+        return ReadString(ref reader, out var named)
+            && float.TryParse(named, NumberStyles.Float, CultureInfo.InvariantCulture, out value)
             && !float.IsFinite(value);
     }
 
@@ -99,8 +99,15 @@ internal static class PreferencesReader
     {
         value = "";
         if (reader.TokenType != JsonTokenType.String) return false;
-        value = reader.GetString()!;
-        return true;
+        try
+        {
+            value = reader.GetString()!;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            return false; // bytes that are not UTF-8 text
+        }
     }
 
     private static string Expected(string section) => section switch

@@ -190,8 +190,10 @@ public class PreferencesTests : EngineTest
     public async Task KillingAWriterAtAnyMomentLeavesAWholeFile()
     {
         // Kill a real process that writes without pause, at a different point each round.
-        foreach (var writes in new[] { 1, 4, 9, 20, 35, 60 })
+        var random = new Random(17);
+        for (var round = 0; round < Campaign.Rounds(shortRun: 12, campaign: 1000); round++)
         {
+            var writes = random.Next(1, 60);
             var before = Preferences.GetInt("counter");
             using (var child = StartHammer())
             {
