@@ -4,6 +4,7 @@ using OstariPackages.Tool;
 using Skyhook.Engine;
 using Skyhook.Engine.Hosting;
 using Skyhook.Engine.Platform;
+using Skyhook.Game;
 using Skyhook.Game.Core;
 using Skyhook.Game.Frontend;
 using Skyhook.Game.Store;
@@ -73,7 +74,8 @@ internal sealed class StoreFixture : IDisposable
         f.DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "skyhook-store-" + Guid.NewGuid());
         ServiceRegistry.ResetAll();
         Log.Reset();
-        f.Host = new HeadlessHost(new HostOptions { DataDir = f.DataDir, Cohort = cohort });
+        f.Host = new HeadlessHost(new HostOptions { DataDir = f.DataDir });
+        GameInstaller.StartServices(cohort);
         f.Clock = new ManualTime(now ?? Start0);
         GameClock.Use(f.Clock);
         beforeBoot?.Invoke();
