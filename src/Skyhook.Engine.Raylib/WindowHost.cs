@@ -9,11 +9,12 @@ using static Raylib_cs.Raylib;
 namespace Skyhook.Engine.Raylib;
 
 /// <summary>
-/// Runs the game in a resizable window: the same frame loop as the headless host (a fixed
-/// 1/60 s step a frame), then drawing, at up to 60 frames a second. F11 toggles full screen.
+/// Runs the game in a resizable window: the same frame steps as the headless host (a fixed
+/// 1/60 s step a frame), this host feeding the input and drawing, at up to 60 frames a second.
+/// F11 toggles full screen.
 /// Never construct it without a display: raylib cannot fail softly there.
 /// </summary>
-public sealed class WindowHost : IGameHost
+public sealed class WindowHost : IGameHost, IFrameHost
 {
     private readonly WindowOptions _window;
     private readonly WindowPointer _pointer;
@@ -55,22 +56,29 @@ public sealed class WindowHost : IGameHost
     {
         while (!WindowShouldClose() && (maxFrames is not { } limit || Frame < limit))
         {
-            if (IsKeyPressed(KeyboardKey.F11)) ToggleBorderlessWindowed();
-            UpdateScreenSize();
-            _pointer.Feed(Frame);
-
-            _timer.Begin();
-            GameLoop.Current.Simulate(HostSetup.FrameSeconds);
-            BeginDrawing();
-            DrawFrame();
-            _timer.End();
-            EndDrawing();
-            GameLoop.Current.EndFrame();
+            GameLoop.Current.RunFrame(HostSetup.FrameSeconds, this);
             Frame++;
         }
         if (_window.ScreenshotPath is { } path) SaveScreenshot(path);
         if (_timer.Report() is { } report) Log.Info(report);
         return Log.ExceptionCount == 0 ? 0 : 1;
+    }
+
+    void IFrameHost.FeedInput()
+    {
+        _timer.Begin();
+        if (IsKeyPressed(KeyboardKey.F11)) ToggleBorderlessWindowed();
+        UpdateScreenSize();
+        _pointer.Feed(Frame);
+    }
+
+    /// <summary>The frame timer stops before EndDrawing, which waits for the frame rate.</summary>
+    void IFrameHost.Draw()
+    {
+        BeginDrawing();
+        DrawFrame();
+        _timer.End();
+        EndDrawing();
     }
 
     private void DrawFrame()

@@ -1,12 +1,20 @@
+using Skyhook.Engine.Packages.Publisher;
+using Skyhook.Engine.Platform;
 using Skyhook.Engine.Scenes;
 using Skyhook.Game.Core;
 using Skyhook.Game.Scenes;
 
 namespace Skyhook.Game;
 
-/// <summary>Registers the game's scenes with the engine.</summary>
+/// <summary>Starts the game's outside services and registers its scenes with the engine.</summary>
 public static class GameInstaller
 {
+    /// <summary>
+    /// Starts the publisher SDK for a player in <paramref name="cohort"/> (null for none), with its
+    /// analytics in the data folder; after the host is made, before the first scene.
+    /// </summary>
+    public static void StartServices(string? cohort) => PublisherSdk.Start(Application.PersistentDataPath, cohort);
+
     public static void Install(SceneCatalog catalog)
     {
         catalog.Register(GameScenes.LoadingIndex, GameScenes.LoadingName, LoadingScene.Build);

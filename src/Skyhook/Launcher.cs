@@ -36,6 +36,7 @@ public static class Launcher
             Log.Info($"Skyhook {Engine.Platform.Application.Version}: {(options.Headless ? "headless" : $"{options.Host.Width}x{options.Host.Height} window")}, data in '{options.Host.DataDir}', seed {options.Host.Seed}.");
             // A window plays on the device's calendar (sessions, daily resets); headless runs keep simulation time so they repeat.
             if (!options.Headless) Game.Core.GameClock.Use(TimeProvider.System);
+            Game.GameInstaller.StartServices(options.Cohort);
             HostSetup.Boot(Game.GameInstaller.Install);
             var code = host.Run(options.Frames);
             return code == 0 && Log.ExceptionCount == 0 ? 0 : 1;

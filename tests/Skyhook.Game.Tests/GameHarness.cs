@@ -32,7 +32,8 @@ public sealed class GameHarness : IDisposable
         _ownsDataDir = dataDir is null;
         DataDir = dataDir ?? NewDataDir();
         if (stored is not null) SeedPrefs(DataDir, stored);
-        Host = new HeadlessHost(new HostOptions { DataDir = DataDir, Cohort = cohort, ContentDir = contentDir ?? DefaultContent });
+        Host = new HeadlessHost(new HostOptions { DataDir = DataDir, ContentDir = contentDir ?? DefaultContent });
+        GameInstaller.StartServices(cohort);
     }
 
     public HeadlessHost Host { get; }

@@ -27,6 +27,7 @@ public sealed class AttemptRun : IDisposable
         ServiceRegistry.ResetAll();
         Log.Reset();
         _host = new HeadlessHost(new HostOptions { DataDir = _dataDir, ContentDir = StartupRun.ContentFolder });
+        GameInstaller.StartServices(null);
         _host.Boot(GameInstaller.Install);
         Until(() => Service<UIManager>.Get() is { } ui && ui.MainMenu.GameObject.ActiveSelf, "the main menu");
     }

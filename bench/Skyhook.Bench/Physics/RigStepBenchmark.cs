@@ -65,7 +65,8 @@ public class RigStepBenchmark
         _rig.PinWeight = 0f;
         _rig.MappingWeight = 0f;
         _rig.MuscleWeight = 0.6f;
-        _layer.FixedStep(StepScene.Dt);
+        _layer.StepWorld(StepScene.Dt);
+        _layer.DispatchContacts();
 
         _bare = new BareRig(skeleton, _layer.Settings, _rig.Muscles.Select(m => m.Joint.SlerpDrive).ToList());
     }
@@ -84,7 +85,8 @@ public class RigStepBenchmark
                 rb.AngularVelocity = StepScene.Spin;
             }
         }
-        _layer.FixedStep(StepScene.Dt);
+        _layer.StepWorld(StepScene.Dt);
+        _layer.DispatchContacts();
     }
 
     [Benchmark(Baseline = true)]

@@ -27,7 +27,8 @@ public static class StartupRun
             var clock = Stopwatch.StartNew();
             ServiceRegistry.ResetAll();
             Log.Reset();
-            using var host = new HeadlessHost(new HostOptions { DataDir = dataDir, ContentDir = ContentFolder, Cohort = cohort });
+            using var host = new HeadlessHost(new HostOptions { DataDir = dataDir, ContentDir = ContentFolder });
+            GameInstaller.StartServices(cohort);
             host.Boot(GameInstaller.Install);
             if (!host.RunUntil(MainMenuShown, 600))
                 throw new InvalidOperationException("The main menu never came: " + string.Join(" | ", Log.Entries.TakeLast(5)));

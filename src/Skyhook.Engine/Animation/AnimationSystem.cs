@@ -2,15 +2,13 @@ using Skyhook.Engine.Loop;
 
 namespace Skyhook.Engine.Animation;
 
-/// <summary>Runs every enabled animator in the animation stage, before the ragdoll rigs read their poses.</summary>
+/// <summary>Runs every enabled animator in the animation step, before the ragdoll rigs read their poses.</summary>
 public sealed class AnimationSystem : EngineSystem
 {
-    public const int AnimationOrder = 0;
-
     private readonly List<Animator> _animators = new();
     private readonly List<Animator> _running = new();
 
-    public override int Order => AnimationOrder;
+    public override FrameStep Steps => FrameStep.Animation;
 
     internal void Add(Animator animator)
     {
@@ -19,8 +17,9 @@ public sealed class AnimationSystem : EngineSystem
 
     internal void Remove(Animator animator) => _animators.Remove(animator);
 
-    protected internal override void Animate(float dt)
+    protected internal override void Run(FrameStep step)
     {
+        var dt = Time.DeltaTime;
         _running.AddRange(_animators);
         foreach (var animator in _running)
         {

@@ -32,10 +32,12 @@ public sealed class AudioSystem : EngineSystem
         return _output.Play(clip, volume, pitch, loop);
     }
 
-    protected internal override void Tick(float dt, float unscaledDt)
+    public override FrameStep Steps => FrameStep.Audio;
+
+    protected internal override void Run(FrameStep step)
     {
         _output.MasterVolume = AudioListener.Volume;
-        _output.Advance(unscaledDt);
+        _output.Advance(Time.UnscaledDeltaTime);
     }
 
     protected internal override void Shutdown() => _output.Dispose();

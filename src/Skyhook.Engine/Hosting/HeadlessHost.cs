@@ -7,7 +7,7 @@ namespace Skyhook.Engine.Hosting;
 /// Runs the game without a window at a fixed 1/60 s a frame, as fast as the machine allows.
 /// Bounded by frames, never by seconds, so a run is the same every time for the same inputs.
 /// </summary>
-public sealed class HeadlessHost : IGameHost
+public sealed class HeadlessHost : IGameHost, IFrameHost
 {
     private readonly ScriptedPointer _pointer;
 
@@ -33,12 +33,18 @@ public sealed class HeadlessHost : IGameHost
 
     public void Step()
     {
-        _pointer.ApplyScript(Frame);
-        _pointer.Feed();
-        Loop.RunFrame(HostSetup.FrameSeconds);
+        Loop.RunFrame(HostSetup.FrameSeconds, this);
         Frame++;
         AfterFrame?.Invoke(Frame);
     }
+
+    void IFrameHost.FeedInput()
+    {
+        _pointer.ApplyScript(Frame);
+        _pointer.Feed();
+    }
+
+    void IFrameHost.Draw() { }
 
     public void RunFrames(int frames)
     {

@@ -6,7 +6,6 @@ public sealed record HostOptions
     public required string DataDir { get; init; }
     public string? ContentDir { get; init; }
     public int Seed { get; init; } = 1;
-    public string? Cohort { get; init; }
     public bool Mute { get; init; }
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;

@@ -1,11 +1,10 @@
 using Skyhook.Engine.Loop;
-using Skyhook.Engine.Packages.Publisher;
 using Skyhook.Engine.Platform;
 using Skyhook.Engine.Scenes;
 
 namespace Skyhook.Engine.Hosting;
 
-/// <summary>The start shared by every host: fresh globals, the data folder, the seed, the SDKs, the first scene.</summary>
+/// <summary>The start shared by every host: fresh globals, the data folder, the seed, the first scene.</summary>
 public static class HostSetup
 {
     public const float FrameSeconds = 1f / 60f;
@@ -21,9 +20,6 @@ public static class HostSetup
         Directory.CreateDirectory(options.DataDir);
         Preferences.Open(options.DataDir);
         Localization.Reset();
-        AnalyticsSink.Open(Path.Combine(options.DataDir, AnalyticsSink.FileName));
-        PublisherSdk.Configure(options.Cohort);
-        ProgressionAnalytics.Reset();
     }
 
     /// <summary>Lets the game fill the scene catalogue, then opens build index 0.</summary>

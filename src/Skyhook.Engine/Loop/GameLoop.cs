@@ -1,20 +1,24 @@
+using System.Numerics;
 using Skyhook.Engine.Scenes;
 
 namespace Skyhook.Engine.Loop;
 
 /// <summary>
-/// One frame: scene loads → fixed steps from an accumulator (FixedUpdate, physics, physics-step
-/// routines) → Start → Update → routines → invokes → tweens → animation → LateUpdate → (draw) →
-/// end-of-frame routines and destruction.
+/// Runs frames: the steps of <see cref="FrameSchedule"/> in order, with the physics steps repeated as
+/// the accumulator allows; the host fills in the input and drawing steps.
 /// </summary>
 public sealed class GameLoop
 {
+    private static readonly int StepCount = BitOperations.Log2((uint)FrameStep.Destruction) + 1;
+
     private static GameLoop? _current;
     private readonly List<EngineSystem> _systems = new();
     private readonly Dictionary<Type, EngineSystem> _byType = new();
-    // Stages walk this snapshot, so a system made during a stage (a click starting a tween) joins from the next one.
-    private EngineSystem[] _running = [];
+    // Each step walks its own snapshot, so a system made during a step (a click starting a tween) joins from the next one.
+    private readonly EngineSystem[][] _byStep = new EngineSystem[StepCount][];
     private double _accumulator;
+
+    public GameLoop() => Array.Fill(_byStep, []);
 
     public static GameLoop Current => _current ??= new GameLoop();
 
@@ -52,15 +56,19 @@ public sealed class GameLoop
         var created = new T();
         _byType[typeof(T)] = created;
         _systems.Add(created);
-        _systems.Sort((a, b) => a.Order.CompareTo(b.Order));
-        _running = _systems.ToArray();
+        _systems.Sort(static (a, b) => string.CompareOrdinal(a.GetType().FullName, b.GetType().FullName));
+        for (var i = 0; i < StepCount; i++)
+        {
+            var step = (FrameStep)(1 << i);
+            if ((created.Steps & step) != 0) _byStep[i] = _systems.Where(s => (s.Steps & step) != 0).ToArray();
+        }
         return created;
     }
 
     public T? FindSystem<T>() where T : EngineSystem => _byType.TryGetValue(typeof(T), out var s) ? (T)s : null;
 
-    /// <summary>Simulates one frame up to drawing.</summary>
-    public void Simulate(float frameSeconds)
+    /// <summary>One whole frame of <paramref name="frameSeconds"/>; without a host nothing is fed or drawn.</summary>
+    public void RunFrame(float frameSeconds, IFrameHost? host = null)
     {
         Time.FrameCount++;
         Time.UnscaledDeltaTime = frameSeconds;
@@ -69,34 +77,15 @@ public sealed class GameLoop
         Time.DeltaTime = scaled;
         Time.ElapsedPrecise += scaled;
 
-        Scenes.ProcessPending();
-        RunFixedSteps(scaled);
-
-        Time.DeltaTime = scaled;
-        Lifecycle.RunStarts();
-        Lifecycle.RunUpdate();
-        Routines.RunFrameStage();
-        Invoker.Run();
-        foreach (var s in _running) s.Tick(scaled, frameSeconds);
-        foreach (var s in _running) s.Animate(scaled);
-        Lifecycle.RunLateUpdate();
+        var steps = FrameSchedule.Whole;
+        for (var i = 0; i < steps.Length; i++)
+        {
+            if (steps[i] == FrameStep.FixedSteps) RunFixedSteps(scaled, host);
+            else Run(steps[i], host);
+        }
     }
 
-    /// <summary>After drawing: end-of-frame routines, then scheduled destruction.</summary>
-    public void EndFrame()
-    {
-        Routines.RunEndOfFrame();
-        Destroyer.Flush();
-    }
-
-    /// <summary>A whole frame with no drawing.</summary>
-    public void RunFrame(float frameSeconds)
-    {
-        Simulate(frameSeconds);
-        EndFrame();
-    }
-
-    private void RunFixedSteps(float scaled)
+    private void RunFixedSteps(float scaled, IFrameHost? host)
     {
         var dt = Time.FixedDeltaTime;
         _accumulator += scaled;
@@ -113,12 +102,38 @@ public sealed class GameLoop
             Time.InFixedStep = true;
             Time.DeltaTime = dt;
             Time.FixedElapsed += dt;
-            Lifecycle.RunStarts();
-            Lifecycle.RunFixedUpdate();
-            foreach (var s in _running) s.FixedStep(dt);
-            Routines.RunFixedStage();
+            var fixedSteps = FrameSchedule.Fixed;
+            for (var i = 0; i < fixedSteps.Length; i++) Run(fixedSteps[i], host);
             Time.InFixedStep = false;
         }
+        Time.DeltaTime = scaled;
         LastFixedSteps = steps;
+    }
+
+    /// <summary>The engine's own work in a step, then the systems that run in it.</summary>
+    private void Run(FrameStep step, IFrameHost? host)
+    {
+        switch (step)
+        {
+            case FrameStep.Input: host?.FeedInput(); break;
+            case FrameStep.SceneLoads: Scenes.ProcessPending(); break;
+            case FrameStep.FixedUpdate:
+                Lifecycle.RunStarts();
+                Lifecycle.RunFixedUpdate();
+                break;
+            case FrameStep.PhysicsRoutines: Routines.RunFixedStage(); break;
+            case FrameStep.Update:
+                Lifecycle.RunStarts();
+                Lifecycle.RunUpdate();
+                break;
+            case FrameStep.Routines: Routines.RunFrameStage(); break;
+            case FrameStep.Invokes: Invoker.Run(); break;
+            case FrameStep.LateUpdate: Lifecycle.RunLateUpdate(); break;
+            case FrameStep.Draw: host?.Draw(); break;
+            case FrameStep.EndOfFrame: Routines.RunEndOfFrame(); break;
+            case FrameStep.Destruction: Destroyer.Flush(); break;
+        }
+        var systems = _byStep[BitOperations.TrailingZeroCount((uint)step)];
+        for (var i = 0; i < systems.Length; i++) systems[i].Run(step);
     }
 }

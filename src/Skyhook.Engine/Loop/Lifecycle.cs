@@ -22,10 +22,10 @@ public sealed class Lifecycle
     internal void Added(Behaviour b)
     {
         _all.Add(b);
-        var steps = FrameSteps.Of(b.GetType());
-        if ((steps & FrameSteps.Step.Update) != 0) _updating.Add(b);
-        if ((steps & FrameSteps.Step.FixedUpdate) != 0) _fixedUpdating.Add(b);
-        if ((steps & FrameSteps.Step.LateUpdate) != 0) _lateUpdating.Add(b);
+        var steps = OverriddenSteps.Of(b.GetType());
+        if ((steps & OverriddenSteps.Step.Update) != 0) _updating.Add(b);
+        if ((steps & OverriddenSteps.Step.FixedUpdate) != 0) _fixedUpdating.Add(b);
+        if ((steps & OverriddenSteps.Step.LateUpdate) != 0) _lateUpdating.Add(b);
         var scene = b.GameObject.Scene;
         if (GameLoop.Current.Scenes.IsBuilding(scene))
         {

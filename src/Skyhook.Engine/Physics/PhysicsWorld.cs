@@ -12,9 +12,10 @@ using Skyhook.Engine.Rendering;
 namespace Skyhook.Engine.Physics;
 
 /// <summary>
-/// The physics stage of the frame loop, over one Jitter2 world: in each fixed step it takes the
-/// scene's changes in (new, moved, switched bodies and colliders), steps, writes the bodies' poses
-/// back and then calls the trigger and contact callbacks. One per loop; a loop reset makes a fresh one.
+/// The physics of the frame loop, over one Jitter2 world: in each physics step it takes the scene's
+/// changes in (new, moved, switched bodies and colliders), steps and writes the bodies' poses back;
+/// the contacts step after it calls the trigger and contact callbacks. One per loop; a loop reset
+/// makes a fresh one.
 /// </summary>
 public sealed class PhysicsWorld : EngineSystem
 {
@@ -75,23 +76,37 @@ public sealed class PhysicsWorld : EngineSystem
         _world.Gravity = s.Gravity;
     }
 
-    protected internal override void FixedStep(float dt)
+    public override FrameStep Steps => FrameStep.PhysicsStep | FrameStep.Contacts | FrameStep.DebugShapes;
+
+    protected internal override void Run(FrameStep step)
+    {
+        switch (step)
+        {
+            case FrameStep.PhysicsStep:
+                StepWorld(Time.DeltaTime);
+                break;
+            case FrameStep.Contacts:
+                DispatchContacts();
+                break;
+            case FrameStep.DebugShapes:
+                // Collider outlines, once a frame after the physics steps.
+                if (DebugDraw.Enabled) (_outlines ??= new ColliderOutlines()).Submit(this);
+                break;
+        }
+    }
+
+    /// <summary>Takes the scene's changes in, steps the world and writes the bodies' poses back.</summary>
+    internal void StepWorld(float dt)
     {
         SyncScene();
         foreach (var rb in _bodies) rb.ApplyPendingPushes();
         _world.Step(dt, multiThread: false);
         WriteBack();
-        _contacts.Dispatch();
     }
+
+    internal void DispatchContacts() => _contacts.Dispatch();
 
     protected internal override void Shutdown() => _world.Dispose();
-
-    /// <summary>Collider outlines for the debug drawing, once a frame after the physics steps.</summary>
-    protected internal override void Animate(float dt)
-    {
-        if (!DebugDraw.Enabled) return;
-        (_outlines ??= new ColliderOutlines()).Submit(this);
-    }
 
     private ColliderOutlines? _outlines;
 

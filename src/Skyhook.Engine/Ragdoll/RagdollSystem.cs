@@ -1,10 +1,9 @@
-using Skyhook.Engine.Animation;
 using Skyhook.Engine.Loop;
 
 namespace Skyhook.Engine.Ragdoll;
 
 /// <summary>
-/// Runs the built rigs in the animation stage, after the animators have posed their models: an enabled
+/// Runs the built rigs in the ragdoll step, after the animators have posed their models: an enabled
 /// rig writes its simulation onto its model; a switched-off one carries its bodies on the animation.
 /// </summary>
 public sealed class RagdollSystem : EngineSystem
@@ -12,7 +11,7 @@ public sealed class RagdollSystem : EngineSystem
     private readonly List<RagdollRig> _rigs = new();
     private readonly List<RagdollRig> _running = new();
 
-    public override int Order => AnimationSystem.AnimationOrder + 10;
+    public override FrameStep Steps => FrameStep.Ragdoll;
 
     internal void Add(RagdollRig rig)
     {
@@ -21,7 +20,7 @@ public sealed class RagdollSystem : EngineSystem
 
     internal void Remove(RagdollRig rig) => _rigs.Remove(rig);
 
-    protected internal override void Animate(float dt)
+    protected internal override void Run(FrameStep step)
     {
         _running.AddRange(_rigs);
         foreach (var rig in _running)

@@ -38,10 +38,12 @@ public sealed class RenderRegistry : EngineSystem
         if (!list.Contains(item)) list.Add(item);
     }
 
-    protected internal override void Tick(float dt, float unscaledDt)
+    public override FrameStep Steps => FrameStep.Particles;
+
+    protected internal override void Run(FrameStep step)
     {
         for (var i = 0; i < ParticleSystemList.Count; i++)
-            ParticleSystemList[i].Simulate(dt);
+            ParticleSystemList[i].Simulate(Time.DeltaTime);
     }
 
     protected internal override void Shutdown()

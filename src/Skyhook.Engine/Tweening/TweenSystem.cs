@@ -16,8 +16,12 @@ public sealed class TweenSystem : EngineSystem
         return tween;
     }
 
-    protected internal override void Tick(float dt, float unscaledDt)
+    public override FrameStep Steps => FrameStep.Tweens;
+
+    protected internal override void Run(FrameStep step)
     {
+        var dt = Time.DeltaTime;
+        var unscaledDt = Time.UnscaledDeltaTime;
         // Tweens made by callbacks during this pass start on the next frame.
         var count = _running.Count;
         for (var i = 0; i < count; i++)

@@ -7,8 +7,8 @@ using Skyhook.Engine.Scenes;
 namespace Skyhook.Engine.UI;
 
 /// <summary>
-/// Lays out the enabled canvases, hands the pointer to the top-most element under it and
-/// turns a press and release on the same button into a click.
+/// Lays out the enabled canvases, hands the pointer to the top-most element under it (before
+/// gameplay reads it) and turns a press and release on the same button into a click.
 /// </summary>
 public sealed class UISystem : EngineSystem
 {
@@ -22,7 +22,7 @@ public sealed class UISystem : EngineSystem
 
     public static UISystem Current => GameLoop.GetSystem<UISystem>();
 
-    /// <summary>Whether the pointer is over a UI element that takes it, so gameplay should ignore it.</summary>
+    /// <summary>Whether the pointer is over a UI element that takes it.</summary>
     public static bool IsPointerOverUI => Current.Raycast(Pointer.Position) is not null;
 
     public IReadOnlyList<Canvas> Canvases => _canvases;
@@ -60,23 +60,36 @@ public sealed class UISystem : EngineSystem
     }
 
     /// <summary>The button that would take a click at this point, if it can be clicked.</summary>
-    public Button? ButtonAt(Vector2 screenPoint)
+    public Button? ButtonAt(Vector2 screenPoint) => ButtonOf(Raycast(screenPoint));
+
+    private static Button? ButtonOf(Graphic? hit)
     {
-        var hit = Raycast(screenPoint);
         if (hit is null) return null;
         var button = hit.GetComponentInParent<Button>();
         return button is not null && button.IsActiveAndEnabled && button.Interactable && GroupsAllowInteraction(button.Transform) ? button : null;
     }
 
-    protected internal override void Tick(float dt, float unscaledDt)
-    {
-        if (_pressed is not null && (!_pressed || !_pressed.IsActiveAndEnabled)) Release();
+    public override FrameStep Steps => FrameStep.UIInput;
 
-        if (Pointer.Down) _pressed = ButtonAt(Pointer.Position);
+    /// <summary>
+    /// A press that lands on an element taking the pointer is the UI's until released; a press and
+    /// release on the same button is a click, unless the press became a drag on the way.
+    /// </summary>
+    protected internal override void Run(FrameStep step)
+    {
+        var pointer = Pointer.Raw;
+        if (_pressed is not null && (!_pressed || !_pressed.IsActiveAndEnabled || pointer.IsDragging)) Release();
+
+        if (pointer.Down)
+        {
+            var hit = Raycast(pointer.Position);
+            if (hit is not null) Pointer.CaptureForUI();
+            _pressed = ButtonOf(hit);
+        }
         if (_pressed is null) return;
 
-        var over = ButtonAt(Pointer.Position) == _pressed;
-        if (Pointer.Held)
+        var over = ButtonAt(pointer.Position) == _pressed;
+        if (pointer.Held)
         {
             _pressed.SetPressed(over);
             return;

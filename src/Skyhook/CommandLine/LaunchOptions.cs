@@ -6,6 +6,8 @@ namespace Skyhook.CommandLine;
 public sealed record LaunchOptions
 {
     public required HostOptions Host { get; init; }
+    /// <summary>The publisher's test cohort the player is in, or null for none.</summary>
+    public string? Cohort { get; init; }
     public bool Headless { get; init; }
     public bool Fullscreen { get; init; }
     public int? Frames { get; init; }

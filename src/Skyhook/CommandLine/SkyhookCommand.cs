@@ -80,13 +80,13 @@ public static class SkyhookCommand
             Host = new HostOptions
             {
                 DataDir = result.GetValue(dataDir)!,
-                Cohort = result.GetValue(cohort),
                 Width = width,
                 Height = height,
                 Mute = result.GetValue(mute),
                 Seed = result.GetValue(seed),
                 Script = result.GetValue(inputScript),
             },
+            Cohort = result.GetValue(cohort),
             Headless = result.GetValue(headless),
             Fullscreen = result.GetValue(fullscreen),
             Frames = result.GetValue(frames),

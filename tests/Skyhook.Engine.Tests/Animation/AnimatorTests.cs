@@ -5,7 +5,6 @@ using static Skyhook.Engine.Tests.Physics.PhysicsScene;
 
 namespace Skyhook.Engine.Tests.Animation;
 
-[Collection("engine")]
 public class AnimatorTests
 {
     private const string JumpToInAir = "Base Layer.Jump -> Base Layer.InAir";

@@ -4,7 +4,6 @@ using Skyhook.Engine.Tests.Hosting;
 
 namespace Skyhook.Engine.Tests.Audio;
 
-[Collection("engine")]
 public class AudioSourceTests : EngineTest
 {
     private static readonly AudioClip HalfSecond = new("boing", new float[Synth.SampleRate / 2]);

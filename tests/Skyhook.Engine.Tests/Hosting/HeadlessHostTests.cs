@@ -6,7 +6,6 @@ using Skyhook.Engine.Scenes;
 
 namespace Skyhook.Engine.Tests.Hosting;
 
-[Collection("engine")]
 public class HeadlessHostTests : EngineTest
 {
     private sealed class PointerWatcher : Behaviour

@@ -6,7 +6,6 @@ using Skyhook.Engine.Tweening;
 
 namespace Skyhook.Engine.Tests.Loop;
 
-[Collection("engine")]
 public class FrameLoopTests : EngineTest
 {
     private readonly List<string> _journal = new();
@@ -154,9 +153,14 @@ public class FrameLoopTests : EngineTest
     private sealed class StageSystem : EngineSystem
     {
         public List<string>? Journal;
-        protected internal override void FixedStep(float dt) => Journal?.Add("physics");
-        protected internal override void Tick(float dt, float unscaledDt) => Journal?.Add("tweens");
-        protected internal override void Animate(float dt) => Journal?.Add("animation");
+        public override FrameStep Steps => FrameStep.PhysicsStep | FrameStep.Tweens | FrameStep.Animation;
+
+        protected internal override void Run(FrameStep step) => Journal?.Add(step switch
+        {
+            FrameStep.PhysicsStep => "physics",
+            FrameStep.Tweens => "tweens",
+            _ => "animation",
+        });
     }
 
     [Fact]

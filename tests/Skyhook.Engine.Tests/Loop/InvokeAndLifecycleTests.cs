@@ -4,7 +4,6 @@ using Skyhook.Engine.Tests.Hosting;
 
 namespace Skyhook.Engine.Tests.Loop;
 
-[Collection("engine")]
 public class InvokeAndLifecycleTests : EngineTest
 {
     private sealed class Caller : Behaviour
@@ -68,6 +67,7 @@ public class InvokeAndLifecycleTests : EngineTest
     [Fact]
     public void AnExceptionInAStepIsLoggedWithObjectAndStepAndOthersGoOn()
     {
+        ExpectExceptions();
         var journal = new List<string>();
         var bad = Probe.On("bad", journal);
         bad.ThrowIn = "Update";

@@ -5,7 +5,6 @@ using Skyhook.Engine.Tests.Hosting;
 
 namespace Skyhook.Engine.Tests.Loop;
 
-[Collection("engine")]
 public class RoutineTests : EngineTest
 {
     private sealed class Runner : Behaviour;
@@ -131,6 +130,7 @@ public class RoutineTests : EngineTest
     [Fact]
     public void AnExceptionInARoutineIsLoggedWithItsOwnerAndStopsOnlyThatRoutine()
     {
+        ExpectExceptions();
         var failing = _runner.StartCoroutine(Failing());
         _runner.StartCoroutine(Ticker("t"));
         Host.RunFrames(3);

@@ -6,9 +6,10 @@ using Skyhook.Engine.Tests.Hosting;
 
 namespace Skyhook.Engine.Tests.Packages;
 
-[Collection("engine")]
-public class PublisherSdkTests() : EngineTest(cohort: "tutorial")
+public class PublisherSdkTests : EngineTest
 {
+    public PublisherSdkTests() => PublisherSdk.Start(DataDir, "tutorial");
+
     private string AnalyticsFile => Path.Combine(DataDir, "analytics.jsonl");
 
     [Fact]
@@ -73,6 +74,7 @@ public class PublisherSdkTests() : EngineTest(cohort: "tutorial")
     {
         PublisherSdk.GameStarted();
         using var second = new HeadlessHost(new HostOptions { DataDir = DataDir });
+        PublisherSdk.Start(DataDir, null);
         Assert.Empty(AnalyticsSink.Events);
         Assert.Null(PublisherSdk.Cohort);
         PublisherSdk.GameFinished(false);
@@ -159,6 +161,7 @@ public class PublisherSdkTests() : EngineTest(cohort: "tutorial")
     [Fact]
     public void AThrowingCallbackIsLoggedAndTheOthersStillRun()
     {
+        ExpectExceptions();
         var ran = false;
         PublisherSdk.SubscribeInitialised(() => throw new InvalidOperationException("bad subscriber"));
         PublisherSdk.SubscribeInitialised(() => ran = true);

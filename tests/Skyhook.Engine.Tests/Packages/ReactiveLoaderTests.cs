@@ -6,7 +6,6 @@ using Skyhook.Engine.Tests.Hosting;
 
 namespace Skyhook.Engine.Tests.Packages;
 
-[Collection("engine")]
 public class ReactiveLoaderTests : EngineTest
 {
     private sealed class LoaderHost : Behaviour;
@@ -64,6 +63,7 @@ public class ReactiveLoaderTests : EngineTest
     [Fact]
     public void AThrowingSubscriberIsLoggedAndTheOthersStillHearTheEnd()
     {
+        ExpectExceptions();
         var loader = new ReactiveLoader(_host, Load(new List<string>()));
         var heard = false;
         loader.Subscribe(() => throw new InvalidOperationException("bad"));

@@ -5,7 +5,6 @@ using static Skyhook.Engine.Tests.Physics.PhysicsScene;
 
 namespace Skyhook.Engine.Tests.Physics;
 
-[Collection("engine")]
 public class ColliderOutlineTests
 {
     [Fact]

@@ -6,7 +6,6 @@ using M = Skyhook.Engine.Physics.ConfigurableJointMotion;
 
 namespace Skyhook.Engine.Tests.Physics;
 
-[Collection("engine")]
 public class JointTests
 {
     private sealed class Spinner : Behaviour

@@ -4,7 +4,6 @@ using static Skyhook.Engine.Tests.Physics.PhysicsScene;
 
 namespace Skyhook.Engine.Tests.Physics;
 
-[Collection("engine")]
 public class RaycastTests
 {
     [Fact]

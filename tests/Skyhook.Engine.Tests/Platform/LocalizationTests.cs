@@ -3,7 +3,6 @@ using Skyhook.Engine.Tests.Hosting;
 
 namespace Skyhook.Engine.Tests.Platform;
 
-[Collection("engine")]
 public class LocalizationTests : EngineTest
 {
     private readonly string _contentBefore = Application.ContentPath;

@@ -5,7 +5,6 @@ using Skyhook.Engine.Tests.Hosting;
 
 namespace Skyhook.Engine.Tests.Platform;
 
-[Collection("engine")]
 public class PreferencesTests : EngineTest
 {
     private string PrefsFile => Path.Combine(DataDir, "prefs.json");

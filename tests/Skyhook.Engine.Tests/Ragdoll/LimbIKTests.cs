@@ -5,7 +5,6 @@ using static Skyhook.Engine.Tests.Physics.PhysicsScene;
 
 namespace Skyhook.Engine.Tests.Ragdoll;
 
-[Collection("engine")]
 public class LimbIKTests
 {
     /// <summary>A slightly bent arm of two unit bones hanging from the origin.</summary>

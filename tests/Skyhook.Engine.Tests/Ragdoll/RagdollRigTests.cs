@@ -8,7 +8,6 @@ using H = Skyhook.Engine.Ragdoll.HumanoidSkeleton;
 
 namespace Skyhook.Engine.Tests.Ragdoll;
 
-[Collection("engine")]
 public class RagdollRigTests
 {
     /// <summary>What the character does each physics step while tucked: the spin drive.</summary>

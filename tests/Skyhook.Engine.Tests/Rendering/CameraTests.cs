@@ -6,7 +6,6 @@ using Skyhook.Engine.Tests.Hosting;
 
 namespace Skyhook.Engine.Tests.Rendering;
 
-[Collection("engine")]
 public class CameraTests : EngineTest
 {
     private static Camera MakeCamera(Vector3 position, Vector3 lookAt, float fov = 60f)

@@ -6,7 +6,6 @@ using Skyhook.Engine.Tests.Hosting;
 
 namespace Skyhook.Engine.Tests.Rendering;
 
-[Collection("engine")]
 public class ParticleSystemTests : EngineTest
 {
     private static ParticleSystem MakeEmitter(Action<ParticleSystem> setup)

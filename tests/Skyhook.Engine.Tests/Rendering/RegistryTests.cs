@@ -5,7 +5,6 @@ using Skyhook.Engine.Tests.Hosting;
 
 namespace Skyhook.Engine.Tests.Rendering;
 
-[Collection("engine")]
 public class RegistryTests : EngineTest
 {
     [Fact]

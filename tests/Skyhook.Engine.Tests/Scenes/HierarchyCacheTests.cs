@@ -8,7 +8,6 @@ namespace Skyhook.Engine.Tests.Scenes;
 /// World poses and active-in-hierarchy are cached; every change above an object must reach it,
 /// even when the object's value was read (and cached) before the change.
 /// </summary>
-[Collection("engine")]
 public class HierarchyCacheTests : EngineTest
 {
     private static void Near(Vector3 expected, Vector3 actual) =>

@@ -5,7 +5,6 @@ using Skyhook.Engine.Tests.Loop;
 
 namespace Skyhook.Engine.Tests.Scenes;
 
-[Collection("engine")]
 public class ObjectTests : EngineTest
 {
     private readonly List<string> _journal = new();

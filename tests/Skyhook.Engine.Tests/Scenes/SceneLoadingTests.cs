@@ -4,7 +4,6 @@ using Skyhook.Engine.Tests.Loop;
 
 namespace Skyhook.Engine.Tests.Scenes;
 
-[Collection("engine")]
 public class SceneLoadingTests : EngineTest
 {
     private readonly List<string> _journal = new();
@@ -94,6 +93,7 @@ public class SceneLoadingTests : EngineTest
     [Fact]
     public void ABuilderThatThrowsLeavesNoSceneAndItsObjectsAreGone()
     {
+        ExpectExceptions();
         var op = SceneManager.LoadSceneAsync(2);
         Host.Step();
         Assert.Contains("builder broke", op.Error);

@@ -6,7 +6,6 @@ using Skyhook.Engine.Tweening;
 
 namespace Skyhook.Engine.Tests.Tweening;
 
-[Collection("engine")]
 public class SequenceTests : EngineTest
 {
     private float _x;

@@ -5,7 +5,6 @@ using Skyhook.Engine.Tweening;
 
 namespace Skyhook.Engine.Tests.Tweening;
 
-[Collection("engine")]
 public class TransformTweenTests : EngineTest
 {
     private readonly Transform _parent;

@@ -7,7 +7,6 @@ using Skyhook.Engine.Tweening;
 
 namespace Skyhook.Engine.Tests.Tweening;
 
-[Collection("engine")]
 public class TweenTests : EngineTest
 {
     private float _value;
@@ -120,6 +119,7 @@ public class TweenTests : EngineTest
     [Fact]
     public void ExceptionInACallbackIsLoggedWithTheIdAndStopsOnlyThatTween()
     {
+        ExpectExceptions();
         var bad = ValueTo(1f, 1f).SetId("Exploding").OnUpdate(() => throw new InvalidOperationException("boom"));
         var good = 0f;
         Tween.Value(0f, 1f, 0.5f, v => good = v);

@@ -5,7 +5,6 @@ using Skyhook.Engine.UI;
 
 namespace Skyhook.Engine.Tests.UI;
 
-[Collection("engine")]
 public class HitTestTests : UiFixture
 {
     private readonly List<string> _clicks = new();
@@ -28,7 +27,7 @@ public class HitTestTests : UiFixture
     }
 
     [Fact]
-    public void DraggingOffCancelsAndComingBackClicks()
+    public void DraggingOffCancelsThePressForGood()
     {
         var canvas = MakeCanvas();
         var button = MakeButton(canvas.Transform, "ok", new Vector2(500f, 500f), new Vector2(200f), _clicks);
@@ -44,19 +43,14 @@ public class HitTestTests : UiFixture
         Host.Step();
         Assert.False(button.IsPressed);
         Assert.Equal(full, rect.ScreenRect.Width);
+
+        // Back over the button the press stays cancelled: it became a drag.
+        Host.PointerMove(new Vector2(510f, 490f));
+        Host.Step();
+        Assert.False(button.IsPressed);
         Host.PointerUp();
         Host.Step();
         Assert.Empty(_clicks);
-
-        Host.PointerDown(new Vector2(500f, 500f));
-        Host.Step();
-        Host.PointerMove(new Vector2(900f, 900f));
-        Host.Step();
-        Host.PointerMove(new Vector2(520f, 480f));
-        Host.Step();
-        Host.PointerUp();
-        Host.Step();
-        Assert.Equal(new[] { "ok" }, _clicks);
 
         // Pressing elsewhere and releasing on the button is no click either.
         Host.PointerDown(new Vector2(900f, 900f));
@@ -65,7 +59,7 @@ public class HitTestTests : UiFixture
         Host.Step();
         Host.PointerUp();
         Host.Step();
-        Assert.Single(_clicks);
+        Assert.Empty(_clicks);
     }
 
     [Fact]
@@ -135,6 +129,7 @@ public class HitTestTests : UiFixture
     [Fact]
     public void AClickPlaysTheClickSoundAndAFailingListenerDoesNotStopTheOthers()
     {
+        ExpectExceptions();
         var canvas = MakeCanvas();
         var button = MakeButton(canvas.Transform, "ok", new Vector2(500f, 500f), new Vector2(200f), _clicks);
         button.OnClick += () => throw new InvalidOperationException("boom");

@@ -6,7 +6,6 @@ using Skyhook.Engine.UI;
 
 namespace Skyhook.Engine.Tests.UI;
 
-[Collection("engine")]
 public class LayoutTests : UiFixture
 {
     [Theory]

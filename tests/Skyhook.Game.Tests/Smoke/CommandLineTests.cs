@@ -18,7 +18,7 @@ public class CommandLineTests
         Assert.False(options.Headless || options.Fullscreen || options.Host.Mute || options.DebugColliders);
         Assert.Null(options.Frames);
         Assert.Null(options.Host.Script);
-        Assert.Null(options.Host.Cohort);
+        Assert.Null(options.Cohort);
     }
 
     [Fact]
@@ -32,7 +32,7 @@ public class CommandLineTests
                 "--headless", "--frames", "300", "--input-script", script, "--screenshot", "/tmp/s.png", "--seed", "-7",
                 "--debug-colliders").Options!;
             Assert.Equal("/tmp/d", options.Host.DataDir);
-            Assert.Equal("b", options.Host.Cohort);
+            Assert.Equal("b", options.Cohort);
             Assert.Equal((1280, 720), (options.Host.Width, options.Host.Height));
             Assert.True(options.Fullscreen && options.Host.Mute && options.Headless && options.DebugColliders);
             Assert.Equal(300, options.Frames);

@@ -5,6 +5,7 @@ using Skyhook.Engine.Hosting;
 using Skyhook.Engine.Platform;
 using Skyhook.Engine.Scenes;
 using Skyhook.Engine;
+using Skyhook.Game;
 using Skyhook.Game.Core;
 using Skyhook.Game.Flow;
 using Skyhook.Game.Frontend;
@@ -74,7 +75,8 @@ internal sealed class StoreFixture : IDisposable
         f.DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "skyhook-store-" + Guid.NewGuid());
         ServiceRegistry.ResetAll();
         Log.Reset();
-        f.Host = new HeadlessHost(new HostOptions { DataDir = f.DataDir, Cohort = cohort });
+        f.Host = new HeadlessHost(new HostOptions { DataDir = f.DataDir });
+        GameInstaller.StartServices(cohort);
         f.Clock = new ManualTime(now ?? Start0);
         GameClock.Use(f.Clock);
         beforeBoot?.Invoke();

@@ -9,7 +9,7 @@ namespace Skyhook.Engine.Packages.Publisher;
 /// </summary>
 public static class PublisherSdk
 {
-    /// <summary>Game seconds from <see cref="Configure"/> to the initialisation notice.</summary>
+    /// <summary>Game seconds from <see cref="Start"/> to the initialisation notice.</summary>
     public const float InitialisationDelay = 0.3f;
 
     private static Action? _initialised;
@@ -31,9 +31,14 @@ public static class PublisherSdk
     public static bool ConsentVisible { get; private set; }
     public static bool DebugMenuVisible { get; private set; }
 
-    /// <summary>Starts the SDK for a run; the host calls this before the first scene.</summary>
-    public static void Configure(string? cohort)
+    /// <summary>
+    /// Starts the SDKs for a run in <paramref name="cohort"/>, their analytics appended to the file in
+    /// <paramref name="dataDir"/>; the game calls this before its first scene.
+    /// </summary>
+    public static void Start(string dataDir, string? cohort)
     {
+        AnalyticsSink.Open(Path.Combine(dataDir, AnalyticsSink.FileName));
+        ProgressionAnalytics.Reset();
         Cohort = cohort;
         IsInitialised = false;
         _initialised = null;

@@ -9,17 +9,19 @@ internal sealed class PublisherSystem : EngineSystem
 
     internal void BeginInitialisation(float seconds) => _initialisingFor = seconds;
 
-    protected internal override void Tick(float dt, float unscaledDt)
+    public override FrameStep Steps => FrameStep.Packages;
+
+    protected internal override void Run(FrameStep step)
     {
         if (_initialisingFor >= 0f)
         {
-            _initialisingFor -= dt;
+            _initialisingFor -= Time.DeltaTime;
             if (_initialisingFor <= 1e-6f)
             {
                 _initialisingFor = -1f;
                 PublisherSdk.FinishInitialisation();
             }
         }
-        PublisherSdk.CurrentAdvert?.Countdown(unscaledDt);
+        PublisherSdk.CurrentAdvert?.Countdown(Time.UnscaledDeltaTime);
     }
 }

@@ -8,7 +8,7 @@ namespace Skyhook.Engine.Loop;
 /// Which per-frame steps a behaviour type overrides, found once per type, so the loop calls only
 /// those: most behaviours (menus, widgets, markers) override none.
 /// </summary>
-internal static class FrameSteps
+internal static class OverriddenSteps
 {
     [Flags]
     public enum Step
