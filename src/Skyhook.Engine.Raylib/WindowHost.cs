@@ -59,9 +59,9 @@ public sealed class WindowHost : IGameHost, IFrameHost
             GameLoop.Current.RunFrame(HostSetup.FrameSeconds, this);
             Frame++;
         }
-        if (_window.ScreenshotPath is { } path) SaveScreenshot(path);
+        var saved = _window.ScreenshotPath is not { } path || SaveScreenshot(path);
         if (_timer.Report() is { } report) Log.Info(report);
-        return Log.ExceptionCount == 0 ? 0 : 1;
+        return Log.ExceptionCount == 0 && saved ? 0 : 1;
     }
 
     void IFrameHost.FeedInput()
@@ -88,12 +88,13 @@ public sealed class WindowHost : IGameHost, IFrameHost
     }
 
     /// <summary>Draws the final state once more and saves it before the buffers swap.</summary>
-    private void SaveScreenshot(string path)
+    private bool SaveScreenshot(string path)
     {
         BeginDrawing();
         DrawFrame();
-        Screenshot.Save(path);
+        var saved = Screenshot.Save(path);
         EndDrawing();
+        return saved;
     }
 
     private static void UpdateScreenSize()

@@ -29,6 +29,8 @@ public static class Launcher
         }
 
         using var sinks = new LogSinks(options.Host.DataDir);
+        if (options.Cohort is { } cohort && !Game.Core.Cohorts.Known.Contains(cohort))
+            Log.Warning($"Cohort '{cohort}' is not one the game tests for ({string.Join(", ", Game.Core.Cohorts.Known)}); playing it as given.");
         try
         {
             using var host = CreateHost(options);

@@ -25,7 +25,11 @@ public static class SkyhookCommand
             HelpName = "DIR",
             DefaultValueFactory = _ => DefaultDataDir(environment),
         };
-        var cohort = new Option<string?>("--cohort") { Description = "Publisher test cohort to run in", HelpName = "NAME" };
+        var cohort = new Option<string?>("--cohort")
+        {
+            Description = "Publisher test cohort to run in: " + string.Join(", ", Game.Core.Cohorts.Known) + " (others are accepted with a warning)",
+            HelpName = "NAME",
+        };
         var size = new Option<WindowSize>("--size")
         {
             Description = "Window size in pixels",
@@ -48,7 +52,12 @@ public static class SkyhookCommand
             HelpName = "FILE",
             CustomParser = ParseScript,
         };
-        var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame as a PNG", HelpName = "PATH" };
+        var screenshot = new Option<string?>("--screenshot")
+        {
+            Description = "Save the last frame as a PNG",
+            HelpName = "PATH",
+            CustomParser = ParseScreenshotPath,
+        };
         var seed = new Option<int>("--seed")
         {
             Description = "Seed of the random source",
@@ -67,7 +76,8 @@ public static class SkyhookCommand
         if (result.Errors.Count > 0)
             return ParseOutcome.Exit(UsageError, string.Join(Environment.NewLine, result.Errors.Select(e => e.Message)) +
                 Environment.NewLine + "Run with --help to see the options.");
-        if (result.Action is HelpAction)
+        // --help and --version answer and stop; nothing opens.
+        if (result.Action is not null)
         {
             var output = new StringWriter();
             result.Invoke(new InvocationConfiguration { Output = output });
@@ -110,10 +120,38 @@ public static class SkyhookCommand
     {
         var text = r.Tokens.Count == 1 ? r.Tokens[0].Value : "";
         if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) && value >= min) return value;
-        r.AddError(min == 1
-            ? $"{OptionName(r)}: '{text}' is not a whole number of 1 or more."
-            : $"{OptionName(r)}: '{text}' is not a whole number.");
+        r.AddError($"{OptionName(r)}: '{Echo(text)}' is not a whole number from {min} to {int.MaxValue}.");
         return null;
+    }
+
+    private static string Echo(string text) => text.Length <= InputScript.EchoLength ? text : text[..InputScript.EchoLength] + "…";
+
+    /// <summary>A screenshot path must name a file in a folder that exists and takes new files; checked before the run so it is not lost at the end.</summary>
+    private static string? ParseScreenshotPath(ArgumentResult r)
+    {
+        var path = r.Tokens.Count == 1 ? r.Tokens[0].Value : "";
+        var problem = path.Length == 0 ? "no path given"
+            : Directory.Exists(path) || path.EndsWith('/') ? $"'{Echo(path)}' is a folder; give a file name such as shot.png"
+            : WritableFolderProblem(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        if (problem is null) return path;
+        r.AddError($"--screenshot: {problem}.");
+        return null;
+    }
+
+    private static string? WritableFolderProblem(string folder)
+    {
+        if (!Directory.Exists(folder)) return $"folder '{Echo(folder)}' does not exist";
+        var probe = Path.Combine(folder, $".skyhook-screenshot-check-{Environment.ProcessId}");
+        try
+        {
+            File.WriteAllBytes(probe, []);
+            File.Delete(probe);
+            return null;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return $"cannot write in '{Echo(folder)}': {ex.Message}";
+        }
     }
 
     private static WindowSize ParseSize(ArgumentResult r)

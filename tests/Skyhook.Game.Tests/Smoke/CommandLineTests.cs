@@ -56,9 +56,11 @@ public class CommandLineTests
     [InlineData("--size 540", "--size")]
     [InlineData("--size 0x960", "--size")]
     [InlineData("--size axb", "--size")]
-    [InlineData("--frames 0", "--frames")]
+    [InlineData("--frames 0", "from 1 to 2147483647")]
     [InlineData("--frames ten", "--frames")]
-    [InlineData("--seed 1.5", "--seed")]
+    [InlineData("--seed 1.5", "from -2147483648 to 2147483647")]
+    [InlineData("--screenshot /tmp", "is a folder")]
+    [InlineData("--screenshot /no/such/folder/shot.png", "does not exist")]
     [InlineData("--input-script /no/such/file", "/no/such/file")]
     [InlineData("--fly", "--fly")]
     [InlineData("--frames", "--frames")]
@@ -70,22 +72,51 @@ public class CommandLineTests
         Assert.Contains(named, outcome.Message);
     }
 
-    [Fact]
-    public void AMalformedInputScriptIsReportedWithItsLine()
+    [Theory]
+    [InlineData("10 down\n20 jump\n", "line 2", "jump")]
+    [InlineData("10 down\n5 up\n", "line 2", "frame order")]
+    [InlineData("# taps\n10 down\n20 up\n15 down\n", "line 4", "after frame 20")]
+    public void AMalformedInputScriptIsReportedWithItsLine(string content, string line, string named)
     {
         var script = Path.GetTempFileName();
-        File.WriteAllText(script, "10 down\n20 jump\n");
+        File.WriteAllText(script, content);
         try
         {
             var outcome = Parse("--input-script", script);
             Assert.Equal(2, outcome.ExitCode);
-            Assert.Contains("line 2", outcome.Message);
-            Assert.Contains("jump", outcome.Message);
+            Assert.Contains(line, outcome.Message);
+            Assert.Contains(named, outcome.Message);
         }
         finally
         {
             File.Delete(script);
         }
+    }
+
+    [Fact]
+    public void ALongBadLineIsEchoedShort()
+    {
+        var script = Path.GetTempFileName();
+        File.WriteAllText(script, "10 " + new string('z', 5000) + "\n");
+        try
+        {
+            var outcome = Parse("--input-script", script);
+            Assert.Equal(2, outcome.ExitCode);
+            Assert.InRange(outcome.Message.Length, 1, 600);
+        }
+        finally
+        {
+            File.Delete(script);
+        }
+    }
+
+    [Fact]
+    public void VersionPrintsAndExitsZeroWithoutOpeningAnything()
+    {
+        var outcome = Parse("--version");
+        Assert.Null(outcome.Options);
+        Assert.Equal(0, outcome.ExitCode);
+        Assert.Matches(@"^\d+\.\d+\.\d+", outcome.Message);
     }
 
     [Fact]
@@ -97,5 +128,6 @@ public class CommandLineTests
         foreach (var option in new[] { "--data-dir", "--cohort", "--size", "--fullscreen", "--mute", "--headless", "--frames",
                      "--input-script", "--screenshot", "--seed", "--debug-colliders" })
             Assert.Contains(option, outcome.Message);
+        foreach (var cohort in Skyhook.Game.Core.Cohorts.Known) Assert.Contains(cohort, outcome.Message);
     }
 }

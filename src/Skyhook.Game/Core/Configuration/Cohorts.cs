@@ -13,6 +13,9 @@ public static class Cohorts
     public const string OnBoardingAds = "onBoardingAds";
     public const string DailyMissions = "dailyMissions";
 
+    /// <summary>Every cohort the game knows, for the command line's help and warning.</summary>
+    public static readonly IReadOnlyList<string> Known = [Tutorial, BonusLevels, LowConversion, HorizontalShop, ChestSelection, OnBoardingAds, DailyMissions];
+
     /// <summary>Whether the player's cohort is exactly <paramref name="cohort"/>.</summary>
     public static bool Is(string cohort) => string.Equals(PublisherSdk.Cohort, cohort, StringComparison.Ordinal);
 }
