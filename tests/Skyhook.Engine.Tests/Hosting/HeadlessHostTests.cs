@@ -22,7 +22,7 @@ public class HeadlessHostTests : EngineTest
     [Fact]
     public void ScriptLinesParseWithCommentsAndTheCentreAsDefault()
     {
-        var script = InputScript.Parse("# tap twice\n30 up\n10 down 100 200  # left\n\n  12 up\n40 down\n", "taps.txt");
+        var script = InputScript.Parse("# tap twice\n10 down 100 200  # left\n\n  12 up\n30 up\n40 down\n", "taps.txt");
         Assert.Equal(new InputScript.Event[]
         {
             new(10, true, new Vector2(100, 200)),
@@ -34,7 +34,8 @@ public class HeadlessHostTests : EngineTest
 
     [Theory]
     [InlineData("5 press", "taps.txt, line 1: action 'press' is neither 'down' nor 'up'.")]
-    [InlineData("1 up\n-3 down", "taps.txt, line 2: frame '-3' is not a whole number of 0 or more.")]
+    [InlineData("1 up\n-3 down", "taps.txt, line 2: frame '-3' is not a whole number from 0 to 2147483647.")]
+    [InlineData("9 down\n# later\n4 up", "taps.txt, line 3: frame 4 comes after frame 9; events must be in frame order.")]
     [InlineData("4 down 10", "taps.txt, line 1: expected '<frame> down|up [x y]', got '4 down 10'.")]
     [InlineData("4 down a b", "taps.txt, line 1: position 'a b' is not two numbers.")]
     public void BadScriptLinesAreNamedByFileAndLine(string text, string message)
