@@ -17,7 +17,7 @@ namespace Skyhook.Game.Gameplay;
 /// flies it from the launch on. Holding tucks it into a spin about world x; full turns of the
 /// pelvis count as flips. Where it is in an attempt is one <see cref="CharacterState"/>, changed only
 /// through <see cref="CharacterTransitions"/>. Failures, trampolines, the grab and sounds are in the
-/// other parts of this class.
+/// class's other files.
 /// </summary>
 public sealed partial class Character : Behaviour
 {
