@@ -15,8 +15,11 @@ namespace Skyhook.Game.Gameplay;
 /// </summary>
 public sealed class CameraController : Behaviour
 {
-    /// <summary>The look point's divisor right after a reversal: a quick swing that slows to the usual rate.</summary>
-    private const float ReverseSwingEasing = 0.5f;
+    /// <summary>
+    /// Right after a reversal the look point's divisor is this share of the usual one: a quick swing
+    /// that slows to the usual rate, however the usual rate is tuned.
+    /// </summary>
+    private const float ReverseSwingShare = 0.25f;
     private const float ReverseSwingSeconds = 1f;
 
     internal Transform? _target;
@@ -32,7 +35,7 @@ public sealed class CameraController : Behaviour
     private ICreativeTestValues? _creativeTestApp;
     private bool _reverseCam;
     private float _rotateEasing;
-    private Vector3 _rotateLookPosition;
+    internal Vector3 _rotateLookPosition;
 
     public Camera? Camera => _camera;
 
@@ -126,9 +129,9 @@ public sealed class CameraController : Behaviour
         var reversed = _playerController?.Character is { } character && character.ReverseCam;
         if (_reverseCam != reversed)
         {
-            _rotateEasing = ReverseSwingEasing;
+            _rotateEasing = config.EasingRotate * ReverseSwingShare;
             _reverseCam = reversed;
-            Tween.Value(ReverseSwingEasing, config.EasingRotate, ReverseSwingSeconds, v => _rotateEasing = v);
+            Tween.Value(_rotateEasing, config.EasingRotate, ReverseSwingSeconds, v => _rotateEasing = v);
         }
 
         var desired = target + multiplier * new Vector3(offset.X, offset.Y, reversed ? -offset.Z : offset.Z);

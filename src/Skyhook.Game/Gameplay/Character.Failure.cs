@@ -41,7 +41,7 @@ public sealed partial class Character
 
     public void OnRingHit(Ring ring)
     {
-        if (!_tucked) return;
+        if (!Tucked) return;
         Died();
         BecomeRagdoll(true);
         foreach (var body in _allRigidBodies) body.Velocity *= RingSlowdown;

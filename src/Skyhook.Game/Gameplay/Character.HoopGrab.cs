@@ -25,9 +25,9 @@ public sealed partial class Character
     public void OnGrabbedHoop()
     {
         if (_gameController is not { GameInProgress: true }) return;
+        Move(CharacterEvent.Grab);
         GameLayers.SetCharacterMeetsHoop(false);
         if (_gameController.Vibration) Device.Vibrate();
-        _grabbedHoop = true;
         _playerController?.Basketball?.DunkBall();
         _gameController.WonLevel();
         PlaySound(_dunkSFX);

@@ -48,7 +48,7 @@ public sealed partial class Character
     public void TrampolineBounce(Trampoline trampoline)
     {
         if (Ragdoll || trampoline.BouceCount != 0) return;
-        var landedWell = !_tucked && Vector3.Dot(Orientation, trampoline.GetUpDirection()) > _gameConfig.TrampolineFailDot;
+        var landedWell = !Tucked && Vector3.Dot(Orientation, trampoline.GetUpDirection()) > _gameConfig.TrampolineFailDot;
         var b = trampoline.BounceVector(_gameConfig);
         if (landedWell)
         {

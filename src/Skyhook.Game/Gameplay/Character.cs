@@ -15,7 +15,9 @@ namespace Skyhook.Game.Gameplay;
 /// <summary>
 /// The player's body: an animated model standing on the start point, and an active ragdoll that
 /// flies it from the launch on. Holding tucks it into a spin about world x; full turns of the
-/// pelvis count as flips. The failure rules are in the other part of this class.
+/// pelvis count as flips. Where it is in an attempt is one <see cref="CharacterState"/>, changed only
+/// through <see cref="CharacterTransitions"/>. Failures, trampolines, the grab and sounds are in the
+/// class's other files.
 /// </summary>
 public sealed partial class Character : Behaviour
 {
@@ -49,9 +51,7 @@ public sealed partial class Character : Behaviour
     /// <summary>Each body's standing pose relative to the start point, index for index with <see cref="_allRigidBodies"/>.</summary>
     internal (Vector3 Position, Quaternion Rotation)[] _bodyRest = [];
 
-    private bool _tucked;
-    private bool _launched;
-    private bool _grabbedHoop;
+    private CharacterState _state;
     internal bool _reverseCam;
     private bool _turned;
     private CharacterHat? _characterHat;
@@ -81,12 +81,16 @@ public sealed partial class Character : Behaviour
     public Rigidbody PupperPelvis => _puppetPelvis;
     public Vector3 PelvisPosition => _puppetPelvis.Transform.Position;
     public Transform? PelvisBone => _pelvisBone;
-    public bool Tucked => _tucked;
-    public bool Launched => _launched;
-    public bool GrabbedHoop => _grabbedHoop;
+    public CharacterState State => _state;
+    public bool Tucked => _state == CharacterState.Tucked;
+    public bool Launched => _state is CharacterState.Flying or CharacterState.Tucked or CharacterState.Hanging or CharacterState.Limp;
+    public bool GrabbedHoop => _state == CharacterState.Hanging;
     public bool ReverseCam => _reverseCam;
     public int Flips => _flips;
-    public bool Ragdoll { get; private set; }
+
+    /// <summary>The body is limp: after a failure, or hanging on the rim.</summary>
+    public bool Ragdoll => _state is CharacterState.Hanging or CharacterState.Limp or CharacterState.LimpBeforeLaunch;
+
     public float TimeSinceLaunch => Time.Elapsed - _launchTime;
 
     public bool Turned
@@ -97,6 +101,9 @@ public sealed partial class Character : Behaviour
 
     /// <summary>Minus the mean up axis of the two leg bodies (their up runs down the leg): the way the feet point from the hips, reversed.</summary>
     public Vector3 Orientation => -(_legsLeft.Transform.Up + _legsRight.Transform.Up) / 2f;
+
+    /// <summary>Launched and not limp: the rig flies the body and its turns count.</summary>
+    private bool InFlight => _state is CharacterState.Flying or CharacterState.Tucked;
 
     /// <summary>The single missions instance, looked up when a counter moves.</summary>
     private static MissionManager? Missions => SingletonMB<MissionManager>.Instance;
@@ -129,6 +136,7 @@ public sealed partial class Character : Behaviour
     /// <summary>Puts the character back on <paramref name="position"/> for a new attempt; needs an active level.</summary>
     public void Reset(Vector3 position)
     {
+        Move(CharacterEvent.Reset);
         GameObject.SetActive(true);
 
         FreezePositions(FreezeStates.InGame);
@@ -143,14 +151,13 @@ public sealed partial class Character : Behaviour
 
         Transform.Position = position;
 
-        _resetTimer = _attemptTimer = _launchTime = 0f;
-        _reverseCam = _tucked = _launched = false;
+        // The stuck rule's timers are started by the launch.
+        _launchTime = 0f;
+        _reverseCam = false;
         _flipTest.Reset();
         _flips = 0;
 
         _pelvisX = _levelController!.ActiveLevel!.PlayerStart!.Transform.Position.X;
-        Ragdoll = false;
-        _grabbedHoop = false;
 
         _puppetAnimator.SetBool(CharacterAnimations.IsBall, false);
         _puppetAnimator.SetBool(CharacterAnimations.Failed, false);
@@ -186,18 +193,21 @@ public sealed partial class Character : Behaviour
     }
 
     /// <summary>Starts the jump animation; the body leaves when the animator heads into the air.</summary>
-    public void StartJump() => _puppetAnimator.SetTrigger(CharacterAnimations.GameStart);
+    public void StartJump()
+    {
+        Move(CharacterEvent.Jump);
+        _puppetAnimator.SetTrigger(CharacterAnimations.GameStart);
+    }
 
     /// <summary>Switches the rig on and throws every body up and forward.</summary>
     public void Launch()
     {
+        Move(CharacterEvent.Launch);
         _alive = true;
         _ragdollRig.GameObject.SetActive(true);
         _ragdollRig.MappingWeight = 1f;
         _ragdollRig.PinWeight = 0f;
 
-        _tucked = false;
-        _launched = true;
         _launchTime = Time.Elapsed;
         _resetTimer = _attemptTimer = 0f;
 
@@ -213,12 +223,19 @@ public sealed partial class Character : Behaviour
         OnLaunched?.Invoke();
     }
 
-    /// <summary>Tucks while <paramref name="tucking"/>, from <see cref="TuckDelay"/> after the launch.</summary>
+    /// <summary>
+    /// Tucks while <paramref name="tucking"/>, from <see cref="TuckDelay"/> after the launch. The launch
+    /// time is 0 before the launch, so a hold from the jump tap curls the animated model at once.
+    /// </summary>
     public void Tuck(bool tucking)
     {
-        _tucked = tucking && Time.Elapsed - _launchTime >= TuckDelay;
-        _puppetAnimator.SetBool(CharacterAnimations.IsBall, _tucked);
+        var tuck = tucking && Time.Elapsed - _launchTime >= TuckDelay;
+        Move(tuck ? CharacterEvent.Tuck : CharacterEvent.Untuck);
+        _puppetAnimator.SetBool(CharacterAnimations.IsBall, tuck);
     }
+
+    /// <summary>Every change of <see cref="State"/> goes through the transition table.</summary>
+    private void Move(CharacterEvent e) => _state = CharacterTransitions.Next(_state, e);
 
     // ---- physics step ----
 
@@ -236,7 +253,7 @@ public sealed partial class Character : Behaviour
 
     private void HoldNearRim()
     {
-        if (!_grabbedHoop || _levelController?.ActiveLevel?.Basket is not { } basket || !basket) return;
+        if (!GrabbedHoop || _levelController?.ActiveLevel?.Basket is not { } basket || !basket) return;
         var c = basket.HoopCenter.Position;
         var offset = _puppetPelvis.Transform.Position - c;
         var distance = offset.Length();
@@ -247,19 +264,17 @@ public sealed partial class Character : Behaviour
 
     /// <summary>
     /// Tucked, the body turns at the spin speed about world x; open, it stops turning and the pelvis
-    /// holds still. In flight the spin is given to the whole body (<see cref="TurnWholeBody"/>); the
-    /// tucked pelvis is not set on its own, which would undo the muscles' curl every step.
+    /// holds still. The spin, and the stop in flight, are given to the whole body (<see cref="TurnWholeBody"/>):
+    /// the tucked pelvis is not set on its own, which would undo the muscles' curl every step.
     /// </summary>
     private void SpinDrive()
     {
         var drive = _pelvisJoint.SlerpDrive;
-        var flying = _launched && !Ragdoll;
-        if (_tucked)
+        if (Tucked)
         {
             var w = new Vector3(_gameConfig.RotateForce * _rotateDirection, 0f, 0f);
             _pelvisJoint.TargetAngularVelocity = w;
-            if (flying) TurnWholeBody(w.X, aboutMean: true);
-            else _puppetPelvis.AngularVelocity = w;
+            TurnWholeBody(w.X, aboutMean: true);
             _pelvisJoint.SlerpDrive = drive with { MaximumForce = _gameConfig.RotateForceMax };
             _puppetPelvis.AngularDrag = 0f;
             _puppetPelvis.AddForce(-Vector3.UnitZ * _gameConfig.TuckVelocityResistance, ForceMode.Acceleration);
@@ -267,7 +282,7 @@ public sealed partial class Character : Behaviour
         else
         {
             _pelvisJoint.TargetAngularVelocity = Vector3.Zero;
-            if (flying) TurnWholeBody(-_puppetPelvis.AngularVelocity.X, aboutMean: false);
+            if (InFlight) TurnWholeBody(-_puppetPelvis.AngularVelocity.X, aboutMean: false);
             _puppetPelvis.AngularVelocity = Vector3.Zero;
             _pelvisJoint.SlerpDrive = drive with { MaximumForce = 0f };
             _puppetPelvis.AngularDrag = _gameConfig.AngularDrag;
@@ -330,14 +345,14 @@ public sealed partial class Character : Behaviour
         if (!_turned)
         {
             var model = _puppetAnimator.Transform;
-            model.LocalPosition = new Vector3(0f, inProgress && !_launched ? model.LocalPosition.Y : 0f, 0f);
+            model.LocalPosition = new Vector3(0f, inProgress && !Launched ? model.LocalPosition.Y : 0f, 0f);
         }
 
-        if (!_launched && _puppetAnimator.IsInTransition(0)
+        if (_state == CharacterState.Jumping && _puppetAnimator.IsInTransition(0)
             && _puppetAnimator.GetAnimatorTransitionInfo(0).IsName(CharacterAnimations.JumpToInAir))
             Launch();
 
-        if (_launched && inProgress)
+        if (Launched && inProgress)
         {
             if (_useCourseCorrection) CourseCorrection();
             StuckRule();
@@ -353,7 +368,7 @@ public sealed partial class Character : Behaviour
 
     private void MadeFlip()
     {
-        if (Ragdoll || !_launched) return;
+        if (!InFlight) return;
         _flips++;
         Missions?.IncrementValue("FLIPS", 1);
         Missions?.IncrementValue("COMBO", 1);
@@ -364,8 +379,7 @@ public sealed partial class Character : Behaviour
     /// <summary>Goes limp: the ragdoll takes over fully; <paramref name="animated"/> leaves a little muscle.</summary>
     public void BecomeRagdoll(bool animated)
     {
-        _tucked = false;
-        Ragdoll = true;
+        Move(CharacterEvent.GoLimp);
         _puppetAnimator.SetBool(CharacterAnimations.Failed, true);
         _ragdollRig.MappingWeight = 1f;
         _ragdollRig.PinWeight = 0f;

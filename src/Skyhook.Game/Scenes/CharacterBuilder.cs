@@ -28,7 +28,7 @@ public static class CharacterBuilder
 
     public static PlayerController Build(ConfigRecords records, GameController gameController)
     {
-        GameLayers.ApplyCollisionMatrix(PhysicsWorld.Current);
+        GamePhysics.Configure(PhysicsWorld.Current, records.GameConfig);
 
         var player = new GameObject("Player").AddComponent<PlayerController>();
         var characterObject = new GameObject("Character", player.Transform);

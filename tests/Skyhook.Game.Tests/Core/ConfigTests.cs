@@ -59,6 +59,7 @@ public sealed class ConfigTests : IDisposable
     public static TheoryData<string, Action<JsonNode>, string, string> BrokenContent => new()
     {
         { "GameConfig", n => n["Gravty"] = 3, "Gravty", "unknown field" },
+        { "GameConfig", n => n["Gravity"] = -9.81, "Gravity", "not the size of a downward pull" },
         { "GameConfig", n => n.AsObject().Remove("HoopRadius"), "HoopRadius", "required field is missing" },
         { "GameConfig", n => n["HoopRadius"] = "wide", "HoopRadius", "not a number" },
         { "GraphicsConfig", n => n["FogColorLowDefault"] = "blue", "FogColorLowDefault", "colour" },

@@ -105,6 +105,34 @@ public class CameraTests
     }
 
     [Fact]
+    public void AReversalSwingsTheLookPointRoundQuickerThanTheUsualFollow()
+    {
+        var (f, config, camera) = WithoutEasing();
+        using var _ = f;
+        // Physics steps until the look point has closed nine tenths of its gap to the look target.
+        int StepsToClose(Vector3 lookOffset)
+        {
+            Vector3 Gap() => f.Character.PelvisBone!.Position + lookOffset - camera._rotateLookPosition;
+            var start = Gap().Length();
+            for (var steps = 1; steps <= 120; steps++)
+            {
+                f.Frames(1);
+                if (Gap().Length() < start / 10f) return steps;
+            }
+            return int.MaxValue;
+        }
+
+        // The usual follow of a target that jumps as far as a reversal moves the look target.
+        var reversalJump = config.RotationTargetOffset - config.RotationTargetOffsetReversed;
+        f.Character.Transform.Position += reversalJump;
+        var follow = StepsToClose(config.RotationTargetOffset);
+
+        f.Character._reverseCam = true;
+        var swing = StepsToClose(config.RotationTargetOffsetReversed);
+        Assert.True(swing * 2 <= follow, $"the reversal took {swing} steps, the usual follow {follow}");
+    }
+
+    [Fact]
     public void AReversedCameraWatchesFromTheOtherSideUntilTheCharactersReset()
     {
         var (f, config, camera) = WithoutEasing();

@@ -4,9 +4,9 @@ namespace Skyhook.Game.Core;
 
 /// <summary>
 /// Every configuration record of the game, read from content/config (one file per record) and
-/// checked as a whole: map ids are unique, map scene names are plain, item ids are unique, and
-/// every reference names a record that exists. References resolve to the one instance the maps
-/// list holds. Failures are <see cref="JsonContentException"/>s naming the file and the field.
+/// checked as a whole: the gravity pulls down, map ids are unique, map scene names are plain, item
+/// ids are unique, and every reference names a record that exists. References resolve to the one
+/// instance the maps list holds. Failures are <see cref="JsonContentException"/>s naming the file and the field.
 /// </summary>
 public sealed class ConfigRecords
 {
@@ -51,6 +51,7 @@ public sealed class ConfigRecords
             IncentiveTexts = Read<IncentiveTexts>(nameof(IncentiveTexts)),
         };
 
+        CheckGravity(records.GameConfig, PathOf(contentPath, nameof(GameConfig)));
         ResolveLevels(records.LevelsConfig, byId, PathOf(contentPath, nameof(LevelsConfig)));
         ResolveLevels(records.LevelsTestConfig, byId, PathOf(contentPath, nameof(LevelsTestConfig)));
         ResolveLevels(records.LevelsLowConversionTest, byId, PathOf(contentPath, nameof(LevelsLowConversionTest)));
@@ -76,6 +77,12 @@ public sealed class ConfigRecords
             if (maps[i].BonusMapId is { } bonus)
                 maps[i].BonusMap = Find(byId, bonus, file, $"[{i}].BonusMap");
         return byId;
+    }
+
+    private static void CheckGravity(GameConfig game, string file)
+    {
+        if (!(game.Gravity >= 0f))
+            throw new JsonContentException(file, nameof(GameConfig.Gravity), $"{game.Gravity} is not the size of a downward pull (0 or more, as 9.81)");
     }
 
     private static bool IsPlainSceneName(string name) => GameScenes.IsPlainName(name) && !GameScenes.IsFixed(name);

@@ -7,6 +7,7 @@ namespace Skyhook.Game.Core;
 /// <summary>Physics and hoop tuning.</summary>
 public sealed class GameConfig
 {
+    /// <summary>The size of the physics world's downward pull, in units per second squared.</summary>
     [JsonRequired] public float Gravity { get; set; } = 10f;
     [JsonRequired] public float RotateForce { get; set; } = 22f;
     [JsonRequired] public float RotateForceMax { get; set; } = 22f;
