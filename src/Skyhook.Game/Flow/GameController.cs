@@ -161,6 +161,8 @@ public sealed class GameController : Behaviour, IGameFlow
         {
             SaveObjectiveRequirements();
             OnResetGame?.Invoke();
+            // The zone's sky from the first frame the menu shows, not from the first tap.
+            _graphicsController?.UpdateGraphicsSettings();
         }));
 
         var loading = Service<LoadingController>.Get()!;

@@ -72,12 +72,9 @@ public sealed class GraphicsController : Behaviour
 
     public void UpdateGraphicsSettings()
     {
+        // The game controller finds its camera after this one starts: look again until it is there.
+        if (!_cameraController) _cameraController = _gameController?.CameraController;
         var camera = _cameraController ? _cameraController!.Camera : null;
-        if (camera)
-        {
-            camera!.SkyGradient = false;
-            camera.BackgroundColor = RenderSettings.FogColor;
-        }
         RenderSettings.Fog = _graphicsConfig.Fog;
 
         var activeMap = _levelController ? _levelController!.ActiveMap : null;
@@ -103,7 +100,13 @@ public sealed class GraphicsController : Behaviour
             SetFogDistances(_graphicsConfig.FogStart, _graphicsConfig.FogEnd);
         }
 
-        if (camera) camera!.FarClipPlane = RenderSettings.FogEndDistance;
+        if (camera)
+        {
+            // The sky clears to the fog colour this call chose, so a palette never shows a call late.
+            camera!.SkyGradient = false;
+            camera.BackgroundColor = RenderSettings.FogColor;
+            camera.FarClipPlane = RenderSettings.FogEndDistance;
+        }
         RenderSettings.SetGlobalFloat(VerticalFogStart, _graphicsConfig.FogVerticalStart);
         RenderSettings.SetGlobalFloat(VerticalFogDistance, _graphicsConfig.FogVerticalDistance);
         RenderSettings.AmbientLight = _graphicsConfig.AmbiantColor;

@@ -21,7 +21,7 @@ public sealed class GraphicsTests
     }
 
     [Fact]
-    public void AZoneWithItsOwnPaletteReplacesTheDefaultsAndTheCameraCatchesUpOneCallLater()
+    public void AZoneWithItsOwnPaletteReplacesTheDefaultsAndTheSkyFollowsAtOnce()
     {
         using var game = GameHarness.AtMainMenu();
         var map = game.Levels.ActiveMap!;
@@ -33,14 +33,24 @@ public sealed class GraphicsTests
         Assert.Equal(Config.GraphicsConfig.AmbiantColor, RenderSettings.AmbientLight);
         Assert.Equal(Config.GraphicsConfig.FogVerticalDistance, RenderSettings.GetGlobalFloat(GraphicsController.VerticalFogDistance));
 
+        Assert.Equal(RenderSettings.FogColor, camera.BackgroundColor);
+
         map._fogOverride = false;
-        var zoneFog = RenderSettings.FogColor;
         Graphics.UpdateGraphicsSettings();
         Assert.Equal(Config.GraphicsConfig.FogColorHighDefault, Graphics.FogHighColor);
         Assert.Equal(Config.GraphicsConfig.FogEnd, RenderSettings.FogEndDistance);
-        Assert.Equal(zoneFog, camera.BackgroundColor);
-        Graphics.UpdateGraphicsSettings();
         Assert.Equal(RenderSettings.FogColor, camera.BackgroundColor);
+    }
+
+    [Fact]
+    public void TheMainMenuShowsTheZonesSkyBeforeTheFirstTap()
+    {
+        using var game = GameHarness.AtMainMenu();
+        var sky = game.Game.CameraController!.Camera!.BackgroundColor;
+        Assert.Equal(RenderSettings.FogColor, sky);
+        game.Game.BeginGame();
+        game.Host.RunFrames(2);
+        Assert.Equal(sky, game.Game.CameraController!.Camera!.BackgroundColor);
     }
 
     [Fact]
