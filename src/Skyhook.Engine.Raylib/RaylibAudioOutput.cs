@@ -28,6 +28,12 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput
     /// <summary>Opens the sound device; null (and silence) when there is none.</summary>
     public static RaylibAudioOutput? TryOpen()
     {
+        // With no sound server and no card the audio library prints a page of errors before it gives up.
+        if (!SoundDevices.AnyPresent(Environment.GetEnvironmentVariable))
+        {
+            Log.Info("No sound device found; playing silently.");
+            return null;
+        }
         InitAudioDevice();
         if (IsAudioDeviceReady()) return new RaylibAudioOutput();
         Log.Warning("No sound device could be opened; playing silently.");

@@ -73,6 +73,8 @@ public sealed class SmokeTests : IDisposable
 
         Assert.True(exitCode == 0, $"exit code {exitCode}:\n{output}");
         Assert.True(File.Exists(shot), $"no screenshot:\n{output}");
+        // Without a sound card the game falls back to silence quietly.
+        if (!Directory.Exists("/dev/snd")) Assert.DoesNotContain("ALSA lib", output);
         Assert.True(File.Exists(Path.Combine(data, "skyhook.log")));
         Assert.True(DistinctColours(shot) > 16, "the screenshot is (nearly) one colour");
     }
