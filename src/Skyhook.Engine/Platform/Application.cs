@@ -1,9 +1,13 @@
+using System.Reflection;
+
 namespace Skyhook.Engine.Platform;
 
 /// <summary>Facts about the running application.</summary>
 public static class Application
 {
-    public static string Version { get; set; } = "0.1.0";
+    /// <summary>The build's version, the same one the command line's --version prints.</summary>
+    public static string Version { get; set; } =
+        typeof(Application).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0.0.0";
 
     /// <summary>The folder for saves and logs; set by the host at start.</summary>
     public static string PersistentDataPath { get; set; } = Path.Combine(Path.GetTempPath(), "skyhook");

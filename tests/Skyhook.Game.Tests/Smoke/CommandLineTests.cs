@@ -116,7 +116,7 @@ public class CommandLineTests
         var outcome = Parse("--version");
         Assert.Null(outcome.Options);
         Assert.Equal(0, outcome.ExitCode);
-        Assert.Matches(@"^\d+\.\d+\.\d+", outcome.Message);
+        Assert.Equal(Engine.Platform.Application.Version, outcome.Message.Trim());
     }
 
     [Fact]
