@@ -76,7 +76,9 @@ public static class SkyhookCommand
         if (result.Errors.Count > 0)
             return ParseOutcome.Exit(UsageError, string.Join(Environment.NewLine, result.Errors.Select(e => e.Message)) +
                 Environment.NewLine + "Run with --help to see the options.");
-        // --help and --version answer and stop; nothing opens.
+        // --help and --version answer and stop; nothing opens. The version is the build's own, not the host process's.
+        if (root.Options.OfType<VersionOption>().Any(v => result.GetResult(v) is not null))
+            return ParseOutcome.Exit(0, Engine.Platform.Application.Version);
         if (result.Action is not null)
         {
             var output = new StringWriter();
