@@ -12,13 +12,11 @@ public sealed class Advert
     internal Advert(AdvertKind kind, float seconds, Action<bool> onFinished)
     {
         Kind = kind;
-        Duration = seconds;
         SecondsLeft = seconds;
         OnFinished = onFinished;
     }
 
     public AdvertKind Kind { get; }
-    public float Duration { get; }
     public float SecondsLeft { get; private set; }
     public bool CountdownOver => SecondsLeft <= 0f;
 

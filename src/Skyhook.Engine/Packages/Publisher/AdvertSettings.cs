@@ -18,8 +18,6 @@ public sealed record AdvertSettings
     /// <summary>Whether a cross-promotion campaign is set up; without one the widget reports failure.</summary>
     public bool CrossPromo { get; init; }
 
-    public float SecondsFor(AdvertKind kind) => kind == AdvertKind.Interstitial ? InterstitialSeconds : RewardedVideoSeconds;
-
     /// <summary>These settings, or a clear error naming the field that is out of range.</summary>
     internal AdvertSettings Validated()
     {

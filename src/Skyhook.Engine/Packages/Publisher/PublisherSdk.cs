@@ -20,11 +20,15 @@ public static class PublisherSdk
 
     public static bool IsInitialised { get; private set; }
 
-    /// <summary>How adverts behave in this run; set it after <see cref="Start"/>. Out-of-range durations throw.</summary>
+    /// <summary>How adverts behave in this run (each run starts from the defaults). Out-of-range durations throw.</summary>
     public static AdvertSettings Adverts
     {
         get => Run.Settings;
-        set => Run.Settings = value.Validated();
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value, nameof(Adverts));
+            Run.Settings = value.Validated();
+        }
     }
 
     /// <summary>The advert on screen, or null.</summary>
