@@ -82,49 +82,136 @@ public class PublisherSdkTests : EngineTest
     }
 
     [Fact]
-    public void RewardedVideoClosedEarlyIsAbortedAndWatchedToTheEndIsCompleted()
+    public void AnInterstitialStandsGameTimeStillAndContinuesOnceItsCountdownHasRunOut()
     {
-        var results = new List<bool>();
-        Assert.True(PublisherSdk.IsRewardedVideoAvailable());
-        PublisherSdk.ShowRewardedVideo(results.Add);
-        var advert = PublisherSdk.CurrentAdvert!;
-        Assert.Equal(AdvertKind.RewardedVideo, advert.Kind);
-        Assert.Equal(5f, advert.SecondsLeft);
-        Assert.True(advert.CanClose);
+        Time.TimeScale = 0.5f;
+        var continued = 0;
+        PublisherSdk.ShowInterstitial(() => continued++);
+        Assert.Equal(AdvertKind.Interstitial, PublisherSdk.CurrentAdvert!.Kind);
+        Assert.Equal(3f, PublisherSdk.CurrentAdvert.SecondsLeft);
+        Assert.False(PublisherSdk.IsInterstitialAvailable());
         Assert.False(PublisherSdk.IsRewardedVideoAvailable());
-        Host.RunFrames(60);
-        Assert.Equal(4f, advert.SecondsLeft, 3);
-        Assert.True(PublisherSdk.CloseAdvert());
-        Assert.Null(PublisherSdk.CurrentAdvert);
 
-        PublisherSdk.ShowRewardedVideo(results.Add);
-        Time.TimeScale = 0f; // the countdown runs on unscaled time
+        var gameTime = Time.Elapsed;
+        Host.RunFrames(179);
+        Assert.Equal(0, continued);
+        Assert.Equal(gameTime, Time.Elapsed);
+        Host.Step();
+        Assert.Equal(1, continued);
+        Assert.Null(PublisherSdk.CurrentAdvert);
+        Assert.Equal(0.5f, Time.TimeScale);
+
         Host.RunFrames(300);
-        Assert.True(PublisherSdk.CurrentAdvert!.CountdownOver);
-        Assert.True(PublisherSdk.CloseAdvert());
+        Assert.False(PublisherSdk.CloseAdvert());
+        Assert.Equal(1, continued);
+        Assert.True(Time.Elapsed > gameTime);
+    }
+
+    public static TheoryData<AdvertKind, int?, bool> Endings => new()
+    {
+        // kind, frames before the close button (null: left to run out), what the callback hears
+        { AdvertKind.RewardedVideo, null, true },
+        { AdvertKind.RewardedVideo, 60, false },
+        { AdvertKind.RewardedVideo, 299, false },
+        { AdvertKind.RewardedVideo, 0, false },
+        { AdvertKind.Interstitial, 60, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Endings))]
+    public void AnAdvertEndsOnceEitherByItsCountdownOrByTheCloseButton(AdvertKind kind, int? closeAfter, bool completed)
+    {
+        var heard = new List<bool>();
+        if (kind == AdvertKind.RewardedVideo) PublisherSdk.ShowRewardedVideo(heard.Add);
+        else PublisherSdk.ShowInterstitial(() => heard.Add(false));
+
+        if (closeAfter is { } frames)
+        {
+            Host.RunFrames(frames);
+            Assert.True(PublisherSdk.CloseAdvert());
+        }
+        Host.RunFrames(400);
         Assert.False(PublisherSdk.CloseAdvert());
 
-        Assert.Equal(new[] { false, true }, results);
+        Assert.Equal(new[] { completed }, heard);
+        Assert.Null(PublisherSdk.CurrentAdvert);
+        Assert.Equal(1f, Time.TimeScale);
     }
 
     [Fact]
-    public void InterstitialClosesOnlyAfterItsCountdownAndThenContinues()
+    public void ASecondRequestWhileAVideoIsUpIsRefusedAndTheFirstStillEndsOnce()
     {
-        var continued = 0;
-        PublisherSdk.ShowInterstitial(() => continued++);
-        Host.RunFrames(299);
-        Assert.False(PublisherSdk.CurrentAdvert!.CanClose);
-        Assert.False(PublisherSdk.CloseAdvert());
-        Assert.Equal(0, continued);
+        var first = new List<bool>();
+        var second = new List<bool>();
+        var interstitials = 0;
+        PublisherSdk.ShowRewardedVideo(first.Add);
+        var pending = PublisherSdk.CurrentAdvert;
+        PublisherSdk.ShowRewardedVideo(second.Add);
+        PublisherSdk.ShowInterstitial(() => interstitials++);
+
+        Assert.Equal(new[] { false }, second);
+        Assert.Equal(1, interstitials);
+        Assert.Same(pending, PublisherSdk.CurrentAdvert);
+        Assert.Empty(first);
+        Assert.True(Log.Contains("Rewarded video requested while none is available", LogLevel.Warning));
+
+        Host.RunFrames(300);
+        Assert.Equal(new[] { true }, first);
+        Assert.Single(second);
+    }
+
+    [Fact]
+    public void ACallbackMayAskForTheNextAdvertAndGameTimeWaitsForThatOneToo()
+    {
+        var heard = new List<string>();
+        PublisherSdk.ShowRewardedVideo(done =>
+        {
+            heard.Add($"video {done}");
+            PublisherSdk.ShowInterstitial(() => heard.Add("interstitial"));
+        });
+        Host.RunFrames(300);
+        Assert.Equal(new[] { "video True" }, heard);
+        Assert.Equal(AdvertKind.Interstitial, PublisherSdk.CurrentAdvert!.Kind);
+        Assert.Equal(0f, Time.TimeScale);
+
+        Host.RunFrames(180);
+        Assert.Equal(new[] { "video True", "interstitial" }, heard);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
+    public void DurationsComeFromTheSettings()
+    {
+        PublisherSdk.Adverts = PublisherSdk.Adverts with { InterstitialSeconds = 0.5f, RewardedVideoSeconds = 1f };
+        var heard = new List<string>();
+        PublisherSdk.ShowInterstitial(() => heard.Add("interstitial"));
+        Host.RunFrames(30);
+        PublisherSdk.ShowRewardedVideo(done => heard.Add($"video {done}"));
+        Host.RunFrames(59);
+        Assert.Equal(new[] { "interstitial" }, heard);
         Host.Step();
-        Assert.True(PublisherSdk.CloseAdvert());
-        Assert.Equal(1, continued);
+        Assert.Equal(new[] { "interstitial", "video True" }, heard);
+    }
+
+    [Theory]
+    [InlineData(nameof(AdvertSettings.InterstitialSeconds), 0f)]
+    [InlineData(nameof(AdvertSettings.InterstitialSeconds), -3f)]
+    [InlineData(nameof(AdvertSettings.RewardedVideoSeconds), float.NaN)]
+    [InlineData(nameof(AdvertSettings.RewardedVideoSeconds), float.PositiveInfinity)]
+    public void SettingsWithADurationOutOfRangeAreRefusedNamingTheField(string field, float seconds)
+    {
+        var bad = field == nameof(AdvertSettings.InterstitialSeconds)
+            ? new AdvertSettings { InterstitialSeconds = seconds }
+            : new AdvertSettings { RewardedVideoSeconds = seconds };
+        var error = Assert.Throws<ArgumentOutOfRangeException>(() => PublisherSdk.Adverts = bad);
+        Assert.Contains($"Advert settings: {field} must be a positive number of seconds", error.Message);
+        Assert.Equal(AdvertSettings.Default, PublisherSdk.Adverts);
     }
 
     [Fact]
     public void WithoutAdvertsTheCallersAreAnsweredAtOnce()
     {
-        PublisherSdk.AdvertsAvailable = false;
+        PublisherSdk.Adverts = PublisherSdk.Adverts with { Available = false, CrossPromo = true };
         var results = new List<string>();
         Assert.False(PublisherSdk.IsRewardedVideoAvailable());
         Assert.False(PublisherSdk.IsInterstitialAvailable());
@@ -134,20 +221,33 @@ public class PublisherSdkTests : EngineTest
 
         Assert.Null(PublisherSdk.CurrentAdvert);
         Assert.False(PublisherSdk.CrossPromoVisible);
+        Assert.Equal(1f, Time.TimeScale);
         Assert.Equal(new[] { "video False", "interstitial", "promo failed" }, results);
     }
 
-    [Fact]
-    public void PanelsAreStateFlagsAndConsentReportsItsClose()
+    [Theory]
+    [InlineData(true, true, "success")]
+    [InlineData(true, false, "failure")]
+    [InlineData(false, true, "failure")]
+    public void TheCrossPromotionIsShownOnlyWithACampaignSetUp(bool available, bool campaign, string expected)
     {
+        PublisherSdk.Adverts = PublisherSdk.Adverts with { Available = available, CrossPromo = campaign };
+        var heard = new List<string>();
+        PublisherSdk.ShowCrossPromo(() => heard.Add("success"), () => heard.Add("failure"));
+        Assert.Equal(new[] { expected }, heard);
+        Assert.Equal(expected == "success", PublisherSdk.CrossPromoVisible);
+    }
+
+    [Fact]
+    public void PanelsOpenAndCloseAndConsentReportsItsCloseOnce()
+    {
+        PublisherSdk.Adverts = PublisherSdk.Adverts with { CrossPromo = true };
         var closed = 0;
-        var promo = "";
         PublisherSdk.ShowBanner();
-        PublisherSdk.ShowCrossPromo(() => promo = "success", () => promo = "failure");
+        PublisherSdk.ShowCrossPromo(() => { }, () => { });
         PublisherSdk.ShowConsentSettings(() => closed++);
         PublisherSdk.ShowDebugMenu();
         Assert.True(PublisherSdk.BannerVisible && PublisherSdk.CrossPromoVisible && PublisherSdk.ConsentVisible && PublisherSdk.DebugMenuVisible);
-        Assert.Equal("success", promo);
 
         PublisherSdk.CloseConsent();
         PublisherSdk.CloseConsent();
@@ -156,6 +256,18 @@ public class PublisherSdkTests : EngineTest
         PublisherSdk.CloseDebugMenu();
         Assert.Equal(1, closed);
         Assert.False(PublisherSdk.BannerVisible || PublisherSdk.CrossPromoVisible || PublisherSdk.ConsentVisible || PublisherSdk.DebugMenuVisible);
+    }
+
+    [Fact]
+    public void AThrowingAdvertCallbackIsLoggedAndTheGameGoesOn()
+    {
+        ExpectExceptions();
+        PublisherSdk.ShowRewardedVideo(_ => throw new InvalidOperationException("bad reward"));
+        Host.RunFrames(300);
+        Assert.True(Log.Contains("publisher SDK rewarded video callback", LogLevel.Exception));
+        Assert.Equal(1, Log.ExceptionCount);
+        Assert.Null(PublisherSdk.CurrentAdvert);
+        Assert.Equal(1f, Time.TimeScale);
     }
 
     [Fact]

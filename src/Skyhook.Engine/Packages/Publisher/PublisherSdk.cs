@@ -4,8 +4,9 @@ namespace Skyhook.Engine.Packages.Publisher;
 
 /// <summary>
 /// Local stand-in for the publisher services SDK: cohort, initialisation notice, analytics,
-/// adverts (as in-game overlays), banner, cross-promotion, consent and the cohort debug menu.
-/// The panels are state only; the backend draws them. Callbacks that throw are logged.
+/// adverts, banner, cross-promotion, consent and the cohort debug menu, shown as in-game screens
+/// built from the engine's UI. An advert is modal and stops game time until it ends. Callbacks
+/// that throw are logged.
 /// </summary>
 public static class PublisherSdk
 {
@@ -13,23 +14,33 @@ public static class PublisherSdk
     public const float InitialisationDelay = 0.3f;
 
     private static Action? _initialised;
-    private static Action? _consentClosed;
 
     /// <summary>The player's A/B cohort, or null for none.</summary>
     public static string? Cohort { get; private set; }
 
     public static bool IsInitialised { get; private set; }
 
-    /// <summary>Whether adverts and the cross-promotion can be filled; tests switch it off.</summary>
-    public static bool AdvertsAvailable { get; set; } = true;
+    /// <summary>How adverts behave in this run (each run starts from the defaults). Out-of-range durations throw.</summary>
+    public static AdvertSettings Adverts
+    {
+        get => Run.Settings;
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value, nameof(Adverts));
+            Run.Settings = value.Validated();
+        }
+    }
 
-    /// <summary>The advert overlay on screen, or null.</summary>
-    public static Advert? CurrentAdvert { get; private set; }
+    /// <summary>The advert on screen, or null.</summary>
+    public static Advert? CurrentAdvert => Run.Advert;
 
-    public static bool BannerVisible { get; private set; }
-    public static bool CrossPromoVisible { get; private set; }
-    public static bool ConsentVisible { get; private set; }
-    public static bool DebugMenuVisible { get; private set; }
+    public static bool BannerVisible => Run.Banner;
+    public static bool CrossPromoVisible => Run.CrossPromo;
+    public static bool ConsentVisible => Run.Consent;
+    public static bool DebugMenuVisible => Run.DebugMenu;
+
+    // Adverts and screens belong to the run's loop, so a new run starts with none of them up.
+    private static PublisherSystem Run => GameLoop.GetSystem<PublisherSystem>();
 
     /// <summary>
     /// Starts the SDKs for a run in <paramref name="cohort"/>, their analytics appended to the file in
@@ -42,11 +53,7 @@ public static class PublisherSdk
         Cohort = cohort;
         IsInitialised = false;
         _initialised = null;
-        _consentClosed = null;
-        AdvertsAvailable = true;
-        CurrentAdvert = null;
-        BannerVisible = CrossPromoVisible = ConsentVisible = DebugMenuVisible = false;
-        GameLoop.GetSystem<PublisherSystem>().BeginInitialisation(InitialisationDelay);
+        Run.BeginInitialisation(InitialisationDelay);
     }
 
     /// <summary>Calls <paramref name="callback"/> once initialisation has finished; at once when it already has.</summary>
@@ -78,10 +85,13 @@ public static class PublisherSdk
         AnalyticsSink.Write("publisher", "game_finished", all);
     }
 
-    public static bool IsRewardedVideoAvailable() => AdvertsAvailable && CurrentAdvert is null;
-    public static bool IsInterstitialAvailable() => AdvertsAvailable && CurrentAdvert is null;
+    public static bool IsRewardedVideoAvailable() => Adverts.Available && CurrentAdvert is null;
+    public static bool IsInterstitialAvailable() => Adverts.Available && CurrentAdvert is null;
 
-    /// <summary>Shows a rewarded video; <paramref name="onFinished"/> gets true only for a video watched to the end.</summary>
+    /// <summary>
+    /// Shows a rewarded video; <paramref name="onFinished"/> runs once, with true only for a video
+    /// watched to the end. With none available (one is already up, or adverts are off) it gets false at once.
+    /// </summary>
     public static void ShowRewardedVideo(Action<bool> onFinished)
     {
         if (!IsRewardedVideoAvailable())
@@ -90,10 +100,10 @@ public static class PublisherSdk
             Notify(() => onFinished(false), "rewarded video callback");
             return;
         }
-        CurrentAdvert = new Advert(AdvertKind.RewardedVideo, onFinished);
+        Run.BeginAdvert(new Advert(AdvertKind.RewardedVideo, Adverts.RewardedVideoSeconds, onFinished));
     }
 
-    /// <summary>Shows an interstitial; <paramref name="onFinished"/> runs when it is closed (at once when none is available).</summary>
+    /// <summary>Shows an interstitial; <paramref name="onFinished"/> runs once when it ends (at once when none is available).</summary>
     public static void ShowInterstitial(Action onFinished)
     {
         if (!IsInterstitialAvailable())
@@ -102,50 +112,55 @@ public static class PublisherSdk
             Notify(onFinished, "interstitial callback");
             return;
         }
-        CurrentAdvert = new Advert(AdvertKind.Interstitial, _ => onFinished());
+        Run.BeginAdvert(new Advert(AdvertKind.Interstitial, Adverts.InterstitialSeconds, _ => onFinished()));
     }
 
-    /// <summary>The overlay's close button: ends the advert when it can be closed; false when it cannot.</summary>
-    public static bool CloseAdvert()
+    /// <summary>The overlay's close button: ends the advert now (a rewarded video as aborted); false when none is up.</summary>
+    public static bool CloseAdvert() => EndAdvert(completed: false);
+
+    /// <summary>The countdown ran out: the advert is complete.</summary>
+    internal static void CompleteAdvert() => EndAdvert(completed: true);
+
+    private static bool EndAdvert(bool completed)
     {
-        var advert = CurrentAdvert;
-        if (advert is null || !advert.CanClose) return false;
-        CurrentAdvert = null;
-        var watched = advert.CountdownOver;
-        Notify(() => advert.OnClosed(watched), advert.Kind == AdvertKind.RewardedVideo ? "rewarded video callback" : "interstitial callback");
+        var advert = Run.EndAdvert();
+        if (advert is null) return false;
+        Notify(() => advert.OnFinished(completed), advert.Kind == AdvertKind.RewardedVideo ? "rewarded video callback" : "interstitial callback");
         return true;
     }
 
-    public static void ShowBanner() => BannerVisible = true;
-    public static void HideBanner() => BannerVisible = false;
+    public static void ShowBanner() => Run.Banner = true;
+    public static void HideBanner() => Run.Banner = false;
 
-    /// <summary>Shows the widget and reports success, or failure while adverts are unavailable.</summary>
+    /// <summary>Shows the widget and reports success, or failure while no campaign is set up or adverts are off.</summary>
     public static void ShowCrossPromo(Action onSuccess, Action onFailure)
     {
-        CrossPromoVisible = AdvertsAvailable;
-        Notify(AdvertsAvailable ? onSuccess : onFailure, "cross-promotion callback");
+        var shown = Adverts.Available && Adverts.CrossPromo;
+        Run.CrossPromo = shown;
+        Notify(shown ? onSuccess : onFailure, "cross-promotion callback");
     }
 
-    public static void HideCrossPromo() => CrossPromoVisible = false;
+    public static void HideCrossPromo() => Run.CrossPromo = false;
 
     /// <summary>Opens the consent screen; <paramref name="onClosed"/> runs when <see cref="CloseConsent"/> closes it.</summary>
     public static void ShowConsentSettings(Action onClosed)
     {
-        ConsentVisible = true;
-        _consentClosed += onClosed;
+        Run.Consent = true;
+        Run.ConsentClosed += onClosed;
     }
 
+    /// <summary>The consent screen's close button.</summary>
     public static void CloseConsent()
     {
-        if (!ConsentVisible) return;
-        ConsentVisible = false;
-        var callbacks = _consentClosed;
-        _consentClosed = null;
+        if (!Run.Consent) return;
+        Run.Consent = false;
+        var callbacks = Run.ConsentClosed;
+        Run.ConsentClosed = null;
         if (callbacks is not null) Notify(callbacks, "consent closed callback");
     }
 
-    public static void ShowDebugMenu() => DebugMenuVisible = true;
-    public static void CloseDebugMenu() => DebugMenuVisible = false;
+    public static void ShowDebugMenu() => Run.DebugMenu = true;
+    public static void CloseDebugMenu() => Run.DebugMenu = false;
 
     private static void Notify(Action callback, string what)
     {
