@@ -33,6 +33,7 @@ internal sealed class LitShader : IDisposable
         in vec3 fragNormal;
         uniform vec4 colDiffuse;
         uniform vec3 emission;
+        uniform float saturation;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambient;
@@ -53,18 +54,21 @@ internal sealed class LitShader : IDisposable
             diffuse = diffuse * 0.85 + 0.15 * (dot(n, toLight) * 0.5 + 0.5);
             float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * 0.35;
             vec3 color = colDiffuse.rgb * (ambient + lightColor * diffuse) + rim * (lightColor * 0.6 + ambient * 0.4) + emission;
+            // Greyed per renderer (the overworld's locked zones) without touching shared materials.
+            color = mix(vec3(dot(color, vec3(0.299, 0.587, 0.114))), color, saturation);
             float fog = fogParams.z * clamp((distance - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0);
             finalColor = vec4(mix(color, fogColor, fog), colDiffuse.a);
         }
         """;
 
-    private readonly int _emission, _lightDirection, _lightColor, _ambient, _viewPosition, _fogColor, _fogParams;
+    private readonly int _emission, _saturation, _lightDirection, _lightColor, _ambient, _viewPosition, _fogColor, _fogParams;
 
     public LitShader()
     {
         Shader = LoadShaderFromMemory(Vertex, Fragment);
         if (!IsShaderValid(Shader)) throw new InvalidOperationException("The lit shader did not compile (needs OpenGL 3.3).");
         _emission = GetShaderLocation(Shader, "emission");
+        _saturation = GetShaderLocation(Shader, "saturation");
         _lightDirection = GetShaderLocation(Shader, "lightDirection");
         _lightColor = GetShaderLocation(Shader, "lightColor");
         _ambient = GetShaderLocation(Shader, "ambient");
@@ -87,6 +91,8 @@ internal sealed class LitShader : IDisposable
     }
 
     public void SetEmission(Vector3 emission) => SetShaderValue(Shader, _emission, emission, ShaderUniformDataType.Vec3);
+
+    public void SetSaturation(float saturation) => SetShaderValue(Shader, _saturation, saturation, ShaderUniformDataType.Float);
 
     public void Dispose() => UnloadShader(Shader);
 }

@@ -144,6 +144,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var world = r.Transform.LocalToWorldMatrix;
         var color = r.ResolvedColor;
         _shader.SetEmission(RgbOf(r.ResolvedEmission));
+        _shader.SetSaturation(r.ResolvedSaturation);
         var parts = r.Mesh.Parts;
         for (var p = 0; p < parts.Count; p++)
         {

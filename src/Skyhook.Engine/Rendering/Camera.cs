@@ -15,6 +15,9 @@ public sealed class Camera : Behaviour
 
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView { get; set; } = 60f;
+
+    /// <summary>Of the enabled cameras, the one with the highest depth draws the scene (the first on a tie).</summary>
+    public int Depth { get; set; }
     public float NearClipPlane { get; set; } = 0.3f;
     public float FarClipPlane { get; set; } = 1000f;
     public Color BackgroundColor { get; set; } = new(0.55f, 0.75f, 0.95f);

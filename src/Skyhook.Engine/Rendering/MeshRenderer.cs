@@ -16,6 +16,11 @@ public sealed class MeshRenderer : Behaviour
     /// <summary>The emission drawn: the block's "_EmissionColor" when set, else the material's.</summary>
     public Color ResolvedEmission => _block.TryGetColor(Material.EmissionProperty, out var c) ? c : Material.Emission;
 
+    /// <summary>The colour's saturation drawn (1 full colour, 0 grey): the block's "_Saturation" when set, else full.</summary>
+    public float ResolvedSaturation => _block.TryGetFloat(SaturationProperty, out var s) ? Math.Clamp(s, 0f, 1f) : 1f;
+
+    public const string SaturationProperty = "_Saturation";
+
     public bool HasPropertyBlock => !_block.IsEmpty;
 
     /// <summary>Whether it is drawn and inside the main camera's view.</summary>

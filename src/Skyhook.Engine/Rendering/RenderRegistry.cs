@@ -26,7 +26,16 @@ public sealed class RenderRegistry : EngineSystem
     public IReadOnlyList<WorldText> WorldTexts => WorldTextList;
 
     /// <summary>The first enabled camera, in the order cameras were enabled.</summary>
-    public Camera? MainCamera => CameraList.Count > 0 ? CameraList[0] : null;
+    public Camera? MainCamera
+    {
+        get
+        {
+            Camera? main = null;
+            foreach (var camera in CameraList)
+                if (main is null || camera.Depth > main.Depth) main = camera;
+            return main;
+        }
+    }
 
     /// <summary>The first enabled directional light.</summary>
     public Light? MainLight => LightList.Count > 0 ? LightList[0] : null;

@@ -9,5 +9,5 @@ public sealed class ItemUnlockedMenu : Menu
 
     public IReadOnlyList<ItemConfig> UnlockedItems => _unlockedItems;
 
-    public void Init(List<ItemConfig> unlockedItems) => _unlockedItems = unlockedItems;
+    public void Init(List<ItemConfig>? unlockedItems) => _unlockedItems = unlockedItems ?? new List<ItemConfig>();
 }

@@ -17,4 +17,22 @@ public interface ILevelFlow
 
     /// <summary>The highest tier the active level's requirements give for this many flips.</summary>
     Objective ObjectiveAchieved(int flips, out bool perfect);
+
+    /// <summary>The levels of every map of the active configuration.</summary>
+    int TotalLevels { get; }
+
+    /// <summary>The maps of the active configuration.</summary>
+    int TotalZones { get; }
+
+    /// <summary>The 0-based zone position of a 0-based level index, counting on past the last map.</summary>
+    int ZoneIndexFromLevel(int level);
+
+    /// <summary>The map at a zone position, wrapping over the maps.</summary>
+    MapConfig? MapConfigFromZoneIndex(int index);
+
+    /// <summary>A level's saved requirements (1-based level; -1 each when never saved).</summary>
+    FlipRequirementsData GetFlipRequirements(int level);
+
+    /// <summary>The best medal saved for a level (1-based).</summary>
+    Objective GetSavedObjectiveForLevel(int level);
 }

@@ -27,6 +27,7 @@ public static class Effects
     public static readonly Recipe PortalSwirl = new([Color.FromHtml("#B58CFF"), Color.FromHtml("#7FE3FF"), Color.White], 0, 1.5f, 70f, 0.9f, 0.18f, Rate: 60f, Loop: true, Radius: 1.4f);
     public static readonly Recipe PickupSparkle = new(GoldColors, 28, 4f, 0f, 0.6f, 0.15f, Gravity: 0.2f, Radius: 0.2f, Shape: EmitterShape.Sphere);
     public static readonly Recipe GemGlow = new([Color.FromHtml("#C9FBFF"), Color.White], 0, 0.4f, 0f, 1.0f, 0.1f, Rate: 6f, Loop: true, Radius: 0.6f, Shape: EmitterShape.Sphere);
+    public static readonly Recipe ZoneUnlock = new(ConfettiColors, 120, 10f, 60f, 2f, 0.4f, Gravity: 0.5f, Radius: 4f);
     public static readonly Recipe GemBurst = new([Color.FromHtml("#7FF2FF"), Color.White], 24, 3.5f, 0f, 0.5f, 0.12f, Radius: 0.2f, Shape: EmitterShape.Sphere);
 
     /// <summary>

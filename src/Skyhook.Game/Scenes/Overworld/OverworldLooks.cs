@@ -1,0 +1,99 @@
+using System.Numerics;
+using Skyhook.Engine.Rendering;
+using Skyhook.Engine.Scenes;
+
+namespace Skyhook.Game.Scenes;
+
+/// <summary>
+/// Each zone's island on the board in the look of its place: ground, shore and a few props
+/// that say where it is. A map without its own look gets the default island.
+/// </summary>
+public static class OverworldLooks
+{
+    public sealed record Look(Color Ground, Color Shore, Action<Transform, float> Props);
+
+    private static readonly Look Default = new(Color.FromHtml("#B9E3A0"), Color.FromHtml("#F4E3B0"), (_, _) => { });
+
+    private static readonly Dictionary<string, Look> ById = new(StringComparer.Ordinal)
+    {
+        ["meadow"] = new(Color.FromHtml("#7FCC6C"), Color.FromHtml("#F4E3B0"), MeadowProps),
+        ["dunes"] = new(Color.FromHtml("#F2C97E"), Color.FromHtml("#E3A75B"), DunesProps),
+        ["peaks"] = new(Color.FromHtml("#EEF4FA"), Color.FromHtml("#A9BCD0"), PeaksProps),
+        ["skybonus"] = new(Color.FromHtml("#CDBBF7"), Color.FromHtml("#FFFFFF"), SkyProps),
+    };
+
+    public static Look For(string mapId) => ById.GetValueOrDefault(mapId, Default);
+
+    /// <summary>Spots along both sides of the island, away from the path in the middle.</summary>
+    private static IEnumerable<Vector3> Spots(float length, int count, float side)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            var z = -length * 0.42f + length * 0.84f * i / Math.Max(1, count - 1);
+            var x = (i % 2 == 0 ? -1f : 1f) * side * (0.75f + 0.2f * ((i * 7) % 3) / 2f);
+            yield return new Vector3(x, 0f, z);
+        }
+    }
+
+    private static void MeadowProps(Transform zone, float length)
+    {
+        var i = 0;
+        foreach (var spot in Spots(length, 8, 5.6f))
+        {
+            var tree = new GameObject("Tree", zone);
+            tree.Transform.LocalPosition = spot;
+            Visuals.Part("Trunk", tree.Transform, Mesh.Cylinder, Color.FromHtml("#8A5A3B"), new(0f, 0.6f, 0f), new(0.35f, 0.6f, 0.35f));
+            var green = i++ % 3 == 0 ? Color.FromHtml("#3FA34D") : Color.FromHtml("#58BF5A");
+            Visuals.Part("Crown", tree.Transform, Mesh.Sphere, green, new(0f, 1.8f, 0f), new(1.6f, 1.5f, 1.6f));
+        }
+        var barn = new GameObject("Barn", zone);
+        barn.Transform.LocalPosition = new Vector3(-5.2f, 0f, 3f);
+        Visuals.Part("Walls", barn.Transform, Mesh.Cube, Color.FromHtml("#D6453D"), new(0f, 0.9f, 0f), new(2.4f, 1.8f, 3f));
+        Visuals.Part("Roof", barn.Transform, Mesh.Cone, Color.FromHtml("#F4F0E6"), new(0f, 2.4f, 0f), new(2.3f, 1.2f, 2.3f));
+    }
+
+    private static void DunesProps(Transform zone, float length)
+    {
+        var i = 0;
+        foreach (var spot in Spots(length, 7, 5.6f))
+        {
+            var cactus = new GameObject("Cactus", zone);
+            cactus.Transform.LocalPosition = spot;
+            var green = Color.FromHtml("#3E9B5A");
+            Visuals.Part("Stem", cactus.Transform, Mesh.Capsule, green, new(0f, 1.1f, 0f), new(0.6f, 1.1f, 0.6f));
+            Visuals.Part("Arm", cactus.Transform, Mesh.Capsule, green, new(0.45f, 1.3f, 0f), new(0.32f, 0.5f, 0.32f));
+            if (i++ % 2 == 0) Visuals.Part("Arm2", cactus.Transform, Mesh.Capsule, green, new(-0.45f, 1.0f, 0f), new(0.3f, 0.4f, 0.3f));
+        }
+        var pyramid = new GameObject("Pyramid", zone);
+        pyramid.Transform.LocalPosition = new Vector3(5f, 0f, -4f);
+        Visuals.Part("Stone", pyramid.Transform, Mesh.Cone, Color.FromHtml("#E0B062"), new(0f, 1.6f, 0f), new(4f, 3.2f, 4f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4f));
+    }
+
+    private static void PeaksProps(Transform zone, float length)
+    {
+        foreach (var spot in Spots(length, 4, 5.4f))
+        {
+            var mountain = new GameObject("Mountain", zone);
+            mountain.Transform.LocalPosition = spot;
+            Visuals.Part("Rock", mountain.Transform, Mesh.Cone, Color.FromHtml("#8D9CB0"), new(0f, 2f, 0f), new(3.4f, 4f, 3.4f));
+            Visuals.Part("Snow", mountain.Transform, Mesh.Cone, Color.White, new(0f, 3.3f, 0f), new(1.7f, 1.5f, 1.7f));
+        }
+        foreach (var spot in Spots(length, 7, 4.6f))
+        {
+            var pine = new GameObject("Pine", zone);
+            pine.Transform.LocalPosition = spot + new Vector3(0f, 0f, 1.5f);
+            Visuals.Part("Needles", pine.Transform, Mesh.Cone, Color.FromHtml("#2F7A55"), new(0f, 1.2f, 0f), new(1.1f, 2.2f, 1.1f));
+        }
+    }
+
+    private static void SkyProps(Transform zone, float length)
+    {
+        foreach (var spot in Spots(length, 6, 5.6f))
+        {
+            var cloud = new GameObject("Cloud", zone);
+            cloud.Transform.LocalPosition = spot + new Vector3(0f, 1f, 0f);
+            Visuals.Part("Puff", cloud.Transform, Mesh.Sphere, Color.White, Vector3.Zero, new(2.2f, 1.3f, 1.6f));
+            Visuals.Part("Puff2", cloud.Transform, Mesh.Sphere, Color.White, new(1f, -0.2f, 0.3f), new(1.5f, 1f, 1.2f));
+        }
+    }
+}

@@ -1,0 +1,205 @@
+using System.Numerics;
+using Nubrel.ServiceLocator;
+using Skyhook.Engine.Rendering;
+using Skyhook.Game.Core;
+using Skyhook.Game.Frontend;
+
+namespace Skyhook.Game.Tests.Overworld;
+
+[Collection("game")]
+public sealed class OverworldTests
+{
+    private static OverworldMap Board => Service<OverworldMap>.Get()!;
+
+    /// <summary>The board shown for a player at <paramref name="level"/> (furthest <paramref name="furthest"/>), after its show sequence.</summary>
+    private static GameHarness Shown(int level, int furthest, params (string Key, int Value)[] more)
+    {
+        var game = GameHarness.AtLevel(level, furthest, null, more);
+        game.Game.ShowOverworld(false);
+        game.Host.RunFrames(5);
+        return game;
+    }
+
+    private static void PutCamera(GameHarness game, float localZ)
+    {
+        var camera = Board.OverworldCamera!.Transform;
+        camera.LocalPosition = camera.LocalPosition with { Z = localZ };
+        game.Host.RunFrames(2);
+    }
+
+    // Three maps of five levels: 15 levels a cycle, zone step 34 (spacer 30 + gate 4).
+    [Theory]
+    [InlineData(-50f, new[] { 0, 1, 2 }, new[] { 0, 5, 10 })]
+    [InlineData(85f, new[] { 2, 3, 4 }, new[] { 10, 15, 20 })]
+    [InlineData(34f * 6 + 1f, new[] { 6, 7, 8 }, new[] { 30, 35, 40 })]
+    public void HoldersShowTheZonesAtTheCamerasPositionRepeatingTheMaps(float cameraZ, int[] positions, int[] firstLevels)
+    {
+        using var game = Shown(1, 1);
+        PutCamera(game, cameraZ);
+        var maps = game.Levels.TotalZones;
+        for (var i = 0; i < positions.Length; i++)
+        {
+            var zone = Board._zoneHolders[i].ActiveZone!;
+            Assert.Equal(positions[i], zone.ZoneIndex);
+            Assert.Equal(firstLevels[i], zone.FirstLevelOfZone);
+            Assert.Equal(Config.LevelsConfig.Maps[positions[i] % maps], zone.MapConfig);
+            Assert.Equal(34f * positions[i], zone.Transform.Position.Z - Board._zoneContainer.Transform.Position.Z, 3);
+            Assert.Equal(firstLevels[i] + 1, int.Parse(zone.Levels[0]._levelText!.Text));
+        }
+        // Zones no holder shows are off.
+        Assert.Equal(positions.Length, Board.Zones.Values.Count(z => z.GameObject.ActiveSelf));
+    }
+
+    [Fact]
+    public void LaterZonesAreGreyUntilTheirFirstLevelIsReachedAndTheReachedLineStopsAtTheFurthestLevel()
+    {
+        using var game = Shown(3, 6);
+        PutCamera(game, -50f);
+        var zones = Board._zoneHolders.Select(h => h.ActiveZone!).ToList();
+        Assert.Equal([false, false, true], zones.Select(z => z.Greyscale).ToArray());
+        Assert.All(zones[2].GetComponentsInChildren<MeshRenderer>(true), r => Assert.Equal(0f, r.ResolvedSaturation));
+        Assert.All(zones[0].GetComponentsInChildren<MeshRenderer>(true), r => Assert.Equal(1f, r.ResolvedSaturation));
+
+        // First zone: no entry segment; five nodes and the exit segment, reached to the end (level 6 is reached).
+        Assert.Equal(5 + 2, zones[0].PathLine!.PositionCount);
+        Assert.Equal(5 + 2, zones[0].ProgressionLine!.PositionCount);
+        // Second zone (levels 6-10, furthest 6): entry segment and the one reached node, no exit.
+        Assert.Equal(2 + 5 + 2, zones[1].PathLine!.PositionCount);
+        Assert.Equal(2 + 1, zones[1].ProgressionLine!.PositionCount);
+        Assert.Equal(0, zones[2].ProgressionLine!.PositionCount);
+        // Line points are the nodes' (x, z, -y) in the line's turned frame.
+        var node = zones[0].Levels[2].Transform.LocalPosition;
+        Assert.Equal(new Vector3(node.X, node.Z, -node.Y), zones[0].PathLine!.GetPosition(2));
+    }
+
+    [Theory]
+    [InlineData(3, 1, 2, 3, 2, true, true, false)] // three tiers, silver saved: left and middle
+    [InlineData(2, 1, 0, 3, 1, true, false, false)] // two tiers, bronze saved: left
+    [InlineData(2, 1, 0, 3, 3, true, false, true)] // two tiers, gold saved: left and right
+    [InlineData(1, 0, 0, 3, 2, false, true, false)] // one tier, any medal: middle
+    [InlineData(0, -1, -1, -1, 3, false, false, false)] // never saved: nothing
+    [InlineData(3, 1, 2, 3, 0, false, false, false)] // nothing won
+    public void NodesLightTheSlotsTheirSavedMedalEarns(int tiers, int bronze, int silver, int gold, int saved, bool left, bool middle, bool right)
+    {
+        using var game = Shown(1, 9, ("req-bronze-2", bronze), ("req-silver-2", silver), ("req-gold-2", gold), ("level-2", saved));
+        PutCamera(game, -50f);
+        var node = Board._zoneHolders[0].ActiveZone!.Levels[1];
+        Assert.Equal((left, middle, right), node.LitSlots);
+        Assert.Equal(left, node._objectiveLeft!.GameObject.ActiveSelf);
+        Assert.Equal(middle, node._objectiveMid!.GameObject.ActiveSelf);
+        Assert.Equal(right, node._objectiveRight!.GameObject.ActiveSelf);
+        Assert.Equal(tiers == 3, node._3Objectives[0].ActiveSelf);
+        Assert.Equal(tiers <= 0, node._0Objectives[0].ActiveSelf);
+        Assert.Equal(tiers > 0, node._levelText!.GameObject.ActiveSelf);
+        if (tiers == 2) Assert.Same(node._silverMat, node._objectiveLeft.Material);
+    }
+
+    [Fact]
+    public void NodeLooksFollowCurrentReachedAndUnreached()
+    {
+        using var game = Shown(2, 4);
+        PutCamera(game, -50f);
+        var nodes = Board._zoneHolders[0].ActiveZone!.Levels;
+        Assert.True(nodes[1]._activeModel!.ActiveSelf); // current
+        Assert.True(nodes[3]._completedModel!.ActiveSelf); // the furthest, not current
+        Assert.True(nodes[4]._unreachedModel!.ActiveSelf);
+        Assert.True(nodes[4]._lockedLevelText!.GameObject.ActiveSelf);
+        Assert.False(nodes[4]._levelText!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void ShowingSelectsTheCurrentLevelAndPutsTheCameraOnItsNode()
+    {
+        using var game = Shown(4, 5);
+        Assert.Equal(3, Board.SelectedLevelIndex);
+        var node = Board._zoneHolders.Select(h => h.ActiveZone!).SelectMany(z => z.Levels).First(n => n.LevelIndex == 3);
+        Assert.True(node._selectedModel!.ActiveSelf);
+        Assert.Equal(node.Transform.Position.Z, Board.OverworldCamera!.FocalZ + Board._container.Transform.Position.Z, 1);
+        Assert.True(Board.SetInitialCameraPos);
+    }
+
+    [Fact]
+    public void ATapSelectsAReachedNodeButNotAnUnreachedOneNorTheEndOfADrag()
+    {
+        using var game = Shown(2, 3);
+        var selected = new List<int>();
+        Board.OnLevelSelected += selected.Add;
+        var camera = Board.Camera!;
+        Vector2 ScreenOf(int index)
+        {
+            var node = Board._zoneHolders[0].ActiveZone!.Levels[index];
+            var p = camera.WorldToScreenPoint(node.Transform.Position + new Vector3(0f, 0.4f, 0f));
+            return new Vector2(p.X, p.Y);
+        }
+
+        Tap(game, ScreenOf(2));
+        Assert.Equal([2], selected);
+        Tap(game, ScreenOf(4)); // level 5 is beyond the furthest (3)
+        Assert.Equal([2], selected);
+
+        // A press that moves 5 px or more in a frame is a drag: its release selects nothing.
+        var at = ScreenOf(0);
+        game.Host.PointerDown(at);
+        game.Host.Step();
+        game.Host.PointerMove(at + new Vector2(0f, 12f));
+        game.Host.Step();
+        game.Host.PointerUp();
+        game.Host.Step();
+        Assert.Equal([2], selected);
+    }
+
+    private static void Tap(GameHarness game, Vector2 at)
+    {
+        game.Host.PointerDown(at);
+        game.Host.Step();
+        game.Host.PointerUp();
+        game.Host.Step();
+        game.Host.RunFrames(40);
+    }
+
+    [Fact]
+    public void DraggingScrollsTheCameraDownToItsLimitAndStopsAGlide()
+    {
+        using var game = Shown(8, 8);
+        var camera = Board.OverworldCamera!;
+        var startZ = camera.Transform.LocalPosition.Z;
+        var at = new Vector2(270f, 400f);
+        game.Host.PointerDown(at);
+        game.Host.Step();
+        for (var i = 1; i <= 90; i++)
+        {
+            game.Host.PointerMove(at + new Vector2(0f, 40f * i));
+            game.Host.Step();
+        }
+        Assert.True(camera.Moving);
+        Assert.Equal(Config.OverworldConfig.CameraMinZ, camera.Transform.LocalPosition.Z);
+        Assert.True(camera.Transform.LocalPosition.Z < startZ);
+        game.Host.PointerUp();
+        game.Host.Step();
+        game.Host.Step();
+        Assert.False(camera.Moving);
+    }
+
+    [Fact]
+    public void TheUnlockSequenceSelectsTheFinishedLevelThenTheNewZonesFirstAndColoursIt()
+    {
+        // The controller has moved on to level 6, the first of the second zone.
+        using var game = GameHarness.AtLevel(6, 6);
+        var selected = new List<int>();
+        game.Game.ShowOverworld(true);
+        Board.OnLevelSelected += selected.Add;
+        Assert.True(Board.UnlockMode);
+        Assert.Equal(5, Board.OverworldFurthestLevel);
+        game.Host.RunFrames(3);
+        var second = Board.Zones[Config.LevelsConfig.Maps[1]];
+        Assert.True(second.Greyscale);
+
+        game.RunSeconds(1.1f);
+        Assert.Equal(5, selected.Last());
+        Assert.Equal(6, Board.OverworldFurthestLevel);
+        game.RunSeconds(1.6f);
+        Assert.False(second.Greyscale);
+        game.RunSeconds(2.1f);
+        Assert.False(Board.UnlockMode);
+    }
+}
