@@ -73,6 +73,9 @@ public sealed partial class Character : Behaviour
     public event Action? OnDied;
     public event Action? OnLaunched;
 
+    /// <summary>A flip was counted; carries the attempt's flips so far.</summary>
+    public event Action<int>? OnFlipped;
+
     public CharacterCollision? CharacterCollision => _characterCollision;
     public CharacterSkin? CharacterSkin => _characterSkin;
     public CharacterHat? CharacterHat => _characterHat;
@@ -355,6 +358,7 @@ public sealed partial class Character : Behaviour
     {
         if (Ragdoll || !_launched) return;
         _flips++;
+        OnFlipped?.Invoke(_flips);
         Missions?.IncrementValue("FLIPS", 1);
         Missions?.IncrementValue("COMBO", 1);
     }
