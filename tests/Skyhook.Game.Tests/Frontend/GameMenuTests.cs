@@ -1,4 +1,6 @@
 using Nubrel.ServiceLocator;
+using Skyhook.Engine.Scenes;
+using Skyhook.Engine.UI;
 using Skyhook.Game.Core;
 using Skyhook.Game.Frontend;
 using Skyhook.Game.Gameplay;
@@ -149,5 +151,15 @@ public sealed class GameMenuTests
         Assert.False(menu._tapToJump.ActiveSelf);
         menu.Show();
         Assert.True(menu._tapToJump.ActiveSelf);
+    }
+
+    [Fact]
+    public void NothingOnTheHudTakesAPressFromTheGame()
+    {
+        using var game = GameHarness.AtLevel(2, 2);
+        var hud = new Behaviour[] { game.UI._gameMenu, game.UI._tutorialMenu, game.UI.IncentiveTextManager! };
+        var graphics = hud.SelectMany(part => part.GetComponentsInChildren<Graphic>(includeInactive: true)).ToList();
+        Assert.True(graphics.Count > 20, $"only {graphics.Count} graphics found on the HUD");
+        Assert.Empty(graphics.Where(g => g.RaycastTarget).Select(g => g.Name));
     }
 }

@@ -10,7 +10,7 @@ namespace Skyhook.Game.Scenes;
 /// <summary>The tutorial HUD: the zone bar and the three prompts, the frozen ones over a dimmed scene.</summary>
 public static class TutorialMenuBuilder
 {
-    private static readonly Vector2 PromptAnchor = new(0.5f, 0.3f);
+    private static readonly Vector2 PromptAnchor = new(0.5f, 0.16f);
     private static readonly Vector2 PromptSize = new(860f, 190f);
 
     public static TutorialMenu Build(Transform canvas, ConfigRecords records)
