@@ -21,6 +21,7 @@ public sealed class UIManager : Behaviour
     internal CreativeTestAppViewModel? _creativeTestApp;
     internal CoinDisplay? _coinsDisplay;
     internal KeysCollectedPanel? _keysDisplay;
+    internal IncentiveTextManager? _incentiveTextManager;
 
     private MenuState _activeMenuState = MenuState.MainMenu;
     private CameraController? _cameraController;
@@ -30,6 +31,7 @@ public sealed class UIManager : Behaviour
     public CreativeTestAppViewModel? CreativeTestApp => _creativeTestApp;
     public CoinDisplay? CoinDisplay => _coinsDisplay;
     public KeysCollectedPanel? KeysDisplay => _keysDisplay;
+    public IncentiveTextManager? IncentiveTextManager => _incentiveTextManager;
     public MenuState ActiveMenuState => _activeMenuState;
 
     /// <summary>Each menu, in the order they are hidden before one is shown.</summary>

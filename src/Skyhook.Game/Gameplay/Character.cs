@@ -73,6 +73,9 @@ public sealed partial class Character : Behaviour
     public event Action? OnDied;
     public event Action? OnLaunched;
 
+    /// <summary>A flip was counted; carries the attempt's flips so far.</summary>
+    public event Action<int>? OnFlipped;
+
     public CharacterCollision? CharacterCollision => _characterCollision;
     public CharacterSkin? CharacterSkin => _characterSkin;
     public CharacterHat? CharacterHat => _characterHat;
@@ -370,6 +373,7 @@ public sealed partial class Character : Behaviour
     {
         if (!InFlight) return;
         _flips++;
+        OnFlipped?.Invoke(_flips);
         Missions?.IncrementValue("FLIPS", 1);
         Missions?.IncrementValue("COMBO", 1);
     }

@@ -47,16 +47,16 @@ public static class MainScene
 
         CharacterBuilder.Build(records, gameController);
 
-        BuildUI();
+        BuildUI(records);
     }
 
-    private static void BuildUI()
+    private static void BuildUI(ConfigRecords records)
     {
         var canvas = UiParts.Canvas("UI", 10);
         var ui = canvas.AddComponent<UIManager>();
         ui._mainMenu = Menu<MainMenu>(canvas.Transform);
-        ui._gameMenu = Menu<GameMenu>(canvas.Transform);
-        ui._tutorialMenu = Menu<TutorialMenu>(canvas.Transform);
+        ui._gameMenu = GameMenuBuilder.Build(canvas.Transform, records);
+        ui._tutorialMenu = TutorialMenuBuilder.Build(canvas.Transform, records);
         ui._overworldMenu = Menu<OverworldMenu>(canvas.Transform);
         ui._storeMenu = Menu<StoreMenu>(canvas.Transform);
         ui._restartMenu = Menu<RestartMenu>(canvas.Transform);
@@ -65,13 +65,9 @@ public static class MainScene
         ui._creativeTestApp = new GameObject("CreativeTestApp", canvas.Transform).AddComponent<CreativeTestAppViewModel>();
         ui._coinsDisplay = new GameObject("CoinDisplay", canvas.Transform).AddComponent<CoinDisplay>();
         ui._keysDisplay = new GameObject("KeysCollectedPanel", canvas.Transform).AddComponent<KeysCollectedPanel>();
+        ui._incentiveTextManager = IncentiveTextBuilder.Build(canvas.Transform, records);
         TapToPlay.Build(ui);
     }
 
-    private static T Menu<T>(Transform parent) where T : Menu, new()
-    {
-        var obj = UiParts.Layer(parent, typeof(T).Name);
-        obj.SetActive(false);
-        return obj.AddComponent<T>();
-    }
+    private static T Menu<T>(Transform parent) where T : Menu, new() => UiParts.Menu<T>(parent);
 }

@@ -27,6 +27,10 @@ public static class GameSounds
         Shape(Tone(Waveform.Sine, 2093f, 0.45f), new Envelope(0.002f, 0.08f, 0.35f, 0.3f)),
         Concat(Silence(0.05f), Shape(Tone(Waveform.Sine, 2637f, 0.4f), new Envelope(0.002f, 0.08f, 0.3f, 0.3f))),
         Shape(Noise(0.12f, 0.3f, 0.1f, seed: 11), new Envelope(0.001f, 0.03f, 0.2f, 0.08f))), Peak)));
+    private static readonly Lazy<AudioClip> _praise = new(() => Clip("praise", Normalize(Concat(
+        Shape(Tone(Waveform.Triangle, 987.8f, 0.06f), new Envelope(0.002f, 0.02f, 0.6f, 0.02f)),
+        Shape(Tone(Waveform.Triangle, 1318.5f, 0.06f), new Envelope(0.002f, 0.02f, 0.6f, 0.02f)),
+        Shape(Tone(Waveform.Triangle, 1975.5f, 0.22f), new Envelope(0.002f, 0.04f, 0.45f, 0.16f))), Peak * 0.7f)));
 
     public static AudioClip Trampoline => _trampoline.Value;
     public static AudioClip TrampolineFlame => _trampolineFlame.Value;
@@ -34,6 +38,7 @@ public static class GameSounds
     public static AudioClip BallBounce => _ballBounce.Value;
     public static AudioClip KeyPickup => _keyPickup.Value;
     public static AudioClip GemPickup => _gemPickup.Value;
+    public static AudioClip Praise => _praise.Value;
 
     /// <summary>A spring's twang: a quick rise, then a wobbling fall.</summary>
     private static float[] Boing() => Mix(

@@ -35,13 +35,14 @@ public static class UiParts
         return obj;
     }
 
-    /// <summary>White outlined text centred at <paramref name="anchor"/> (0..1 of the parent), in a box of <paramref name="size"/> canvas units.</summary>
-    public static Text Label(Transform parent, string name, string value, float fontSize, Vector2 anchor, Vector2 size)
+    /// <summary>White outlined text centred at <paramref name="anchor"/> (0..1 of the parent), offset by <paramref name="position"/>, in a box of <paramref name="size"/> canvas units.</summary>
+    public static Text Label(Transform parent, string name, string value, float fontSize, Vector2 anchor, Vector2 size, Vector2 position = default)
     {
         var obj = new GameObject(name, parent);
         var rect = RectTransform.Of(obj);
         rect.SetAnchor(anchor);
         rect.SizeDelta = size;
+        rect.AnchoredPosition = position;
         var text = obj.AddComponent<Text>();
         text.Value = value;
         text.FontSize = fontSize;
@@ -103,5 +104,26 @@ public static class UiParts
         RectTransform.Of(obj).SizeDelta = new Vector2(size);
         IconArt.Draw(obj, icon);
         return obj;
+    }
+
+    /// <summary>A hidden full-screen menu of type <typeparamref name="T"/>, for a builder to fill.</summary>
+    public static T Menu<T>(Transform parent) where T : Menu, new()
+    {
+        var obj = Layer(parent, typeof(T).Name);
+        obj.SetActive(false);
+        return obj.AddComponent<T>();
+    }
+
+    /// <summary>A shape that only shows: presses pass through it to the game. Placed as <see cref="Place"/> does.</summary>
+    public static Image Shape(Transform parent, string name, ImageShape shape, Color color, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var obj = new GameObject(name, parent);
+        Place(obj, anchor, position, size);
+        var image = obj.AddComponent<Image>();
+        image.Shape = shape;
+        image.Color = color;
+        image.CornerRadius = MathF.Min(size.X, size.Y) * 0.5f;
+        image.RaycastTarget = false;
+        return image;
     }
 }
