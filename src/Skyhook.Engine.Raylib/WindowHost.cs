@@ -53,7 +53,7 @@ public sealed class WindowHost : IGameHost
 
     public int Run(int? maxFrames)
     {
-        while (!WindowShouldClose() && (maxFrames is not { } limit || Frame < limit))
+        while (!WindowShouldClose() && !Application.QuitRequested && (maxFrames is not { } limit || Frame < limit))
         {
             if (IsKeyPressed(KeyboardKey.F11)) ToggleBorderlessWindowed();
             UpdateScreenSize();

@@ -9,6 +9,9 @@ public interface ILevelFlow
     Map? ActiveMap { get; }
     Level? ActiveLevel { get; }
 
+    /// <summary>A bonus map is being played.</summary>
+    bool BonusMap { get; }
+
     /// <summary>The 0-based index of the first level of a map.</summary>
     int MapFirstLevelIndex(MapConfig? map);
 
