@@ -24,7 +24,6 @@ public sealed class MainMenu : Menu
     private const float TestAppHoldLimit = 10f;
 
     internal Text _levelText = null!;
-    internal Text? _levelTextCrossPromo;
     internal ToggleButton _soundToggle = null!;
     internal ToggleButton _vibrateToggle = null!;
     internal GameObject _overworldMapButton = null!;
@@ -32,7 +31,6 @@ public sealed class MainMenu : Menu
     internal GameObject _gdprButton = null!;
     internal Button _testAppButton = null!;
     internal Button _playButton = null!;
-    internal GameObject? _tapToStart;
     public GameObject _dailyMissionRedOutline = null!;
     internal AudioClip? Continue_UI;
 
@@ -76,20 +74,14 @@ public sealed class MainMenu : Menu
             : LevelLabel(_gameController.Level);
         _overworldMapButton.SetActive(Cohorts.Is(Cohorts.HorizontalShop) || Cohorts.Is(Cohorts.ChestSelection));
         _dailyMissionsButton.SetActive(Cohorts.Is(Cohorts.DailyMissions) && _uiManager._dailyMissionsPopup is not null);
-        if (_levelTextCrossPromo is not null)
-        {
-            _levelTextCrossPromo.Value = _levelText.Value;
-            _levelText.GameObject.SetActive(false);
-            _levelTextCrossPromo.GameObject.SetActive(false);
-        }
         _gdprButton.SetActive(true);
         _playButton.GameObject.SetActive(true);
-        _tapToStart?.SetActive(false);
         ApplyShowUI();
         _uiManager.UpdateMissionAlert();
         if (!_uiManager.CreativeTestApp.ShowingUI) return;
         PublisherSdk.ShowBanner();
-        PublisherSdk.ShowCrossPromo(() => ShowLevelLabel(crossPromo: true), () => ShowLevelLabel(crossPromo: false));
+        // The level label sits clear of the cross-promotion tile, so it stays whatever the widget reports.
+        PublisherSdk.ShowCrossPromo(static () => { }, static () => { });
     }
 
     /// <summary>The translated "level" text with the number in its slot; empty when the term is missing.</summary>
@@ -97,12 +89,6 @@ public sealed class MainMenu : Menu
         Localization.TryGet("level", out var format)
             ? string.Format(CultureInfo.InvariantCulture, format, level.ToString(CultureInfo.InvariantCulture))
             : "";
-
-    private void ShowLevelLabel(bool crossPromo)
-    {
-        _levelText.GameObject.SetActive(!crossPromo || _levelTextCrossPromo is null);
-        _levelTextCrossPromo?.GameObject.SetActive(crossPromo);
-    }
 
     public void OnStartGame()
     {

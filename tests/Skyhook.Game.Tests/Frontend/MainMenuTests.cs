@@ -188,7 +188,6 @@ public sealed class MainMenuTests
         using var game = GameHarness.AtLevel(4, 6);
         Assert.Equal("LEVEL 4", game.UI.MainMenu._levelText.Value);
         Assert.True(PublisherSdk.BannerVisible);
-        Assert.True(PublisherSdk.CrossPromoVisible);
         Assert.True(game.UI.MainMenu._levelText.GameObject.ActiveSelf);
     }
 

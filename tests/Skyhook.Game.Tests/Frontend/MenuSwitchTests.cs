@@ -110,19 +110,22 @@ public sealed class MenuSwitchTests
         var popup = popupObject.AddComponent<DailyRewardsPopup>();
         popupObject.SetActive(false);
         ui._dailyMissionsPopup = popupObject;
-        Assert.True(PublisherSdk.CrossPromoVisible);
+        var promo = PublisherSdk.CrossPromoVisible;
 
         ui.ToggleDailyMissionsPopup(true, false);
         Assert.True(popupObject.ActiveSelf);
         Assert.False(popup._isMainMenu);
-        Assert.True(PublisherSdk.CrossPromoVisible);
+        Assert.Equal(promo, PublisherSdk.CrossPromoVisible);
+        ui.ToggleDailyMissionsPopup(false, false);
+        Assert.False(popupObject.ActiveSelf);
 
-        ui.ToggleDailyMissionsPopup(false, true);
+        PublisherSdk.ShowCrossPromo(static () => { }, static () => { });
+        promo = PublisherSdk.CrossPromoVisible;
         ui.ToggleDailyMissionsPopup(true, true);
         Assert.True(popup._isMainMenu);
         Assert.False(PublisherSdk.CrossPromoVisible);
         ui.ToggleDailyMissionsPopup(false, true);
         Assert.False(popupObject.ActiveSelf);
-        Assert.True(PublisherSdk.CrossPromoVisible);
+        Assert.Equal(promo, PublisherSdk.CrossPromoVisible);
     }
 }

@@ -18,8 +18,11 @@ public static class MainMenuBuilder
     private const float Gear = 140f;
     private const float GearInset = 110f;
 
-    /// <summary>Just under the hoop as the level's camera frames it.</summary>
-    private const float TitleHeight = 0.755f;
+    /// <summary>Under the hoop as the level's camera frames it, and below the SDK's cross-promotion tile top left.</summary>
+    private const float TitleHeight = 0.72f;
+
+    /// <summary>Corner buttons stand clear of the SDK's banner strip along the bottom edge.</summary>
+    private const float CornerHeight = 300f;
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
@@ -36,7 +39,7 @@ public static class MainMenuBuilder
         BuildSettings(root, menu);
 
         var test = UiParts.Button(root, "TestApp", "TEST", UiPalette.PanelDark, new Vector2(220f, 90f), 44f);
-        UiParts.Place(test.GameObject, new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(220f, 90f));
+        UiParts.Place(test.GameObject, new Vector2(0.5f, 0f), new Vector2(0f, 215f), new Vector2(220f, 90f));
         test.OnClick += menu.OnPressedCM;
         menu._testAppButton = test;
         return menu;
@@ -70,10 +73,10 @@ public static class MainMenuBuilder
 
     private static void BuildPlay(Transform root, MainMenu menu)
     {
-        var size = new Vector2(580f, 220f);
+        var size = new Vector2(540f, 220f);
         var holder = new GameObject("Play", root);
-        // Low enough to leave the character on its start point in view.
-        UiParts.Place(holder, new Vector2(0.5f, 0.2f), Vector2.Zero, size);
+        // In a row with the corner buttons, low enough to leave the character on its start point in view.
+        UiParts.Place(holder, new Vector2(0.5f, 0f), new Vector2(0f, CornerHeight + 35f), size);
         AnimateOnEnable.PopIn(holder, 0.12f);
         var play = UiParts.Button(holder.Transform, "PlayButton", Localization.Get("MENU_PLAY"), UiPalette.Play, size, 120f);
         UiParts.Place(play.GameObject, Centre, Vector2.Zero, size);
@@ -107,7 +110,7 @@ public static class MainMenuBuilder
     private static Button CornerButton(Transform root, string name, IconKind icon, Color face, string term, Vector2 corner, float delay, bool withAlert = false)
     {
         var slot = new GameObject(name, root);
-        var offset = new Vector2(corner.X < 0.5f ? 150f : -150f, 210f);
+        var offset = new Vector2(corner.X < 0.5f ? 150f : -150f, CornerHeight);
         UiParts.Place(slot, corner, offset, new Vector2(CornerSize + 60f, CornerSize + 70f));
         AnimateOnEnable.PopIn(slot, delay);
         var top = new Vector2(0.5f, 1f);
