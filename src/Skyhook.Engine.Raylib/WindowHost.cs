@@ -54,7 +54,7 @@ public sealed class WindowHost : IGameHost, IFrameHost
 
     public int Run(int? maxFrames)
     {
-        while (!WindowShouldClose() && (maxFrames is not { } limit || Frame < limit))
+        while (!WindowShouldClose() && !Application.QuitRequested && (maxFrames is not { } limit || Frame < limit))
         {
             GameLoop.Current.RunFrame(HostSetup.FrameSeconds, this);
             Frame++;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skyhook.Engine.Loop;
+using Skyhook.Engine.Platform;
 
 namespace Skyhook.Engine.Hosting;
 
@@ -30,6 +31,9 @@ public sealed class HeadlessHost : IGameHost, IFrameHost
     public void PointerDown(Vector2? screenPosition = null) => _pointer.Press(screenPosition);
     public void PointerUp() => _pointer.Release();
     public void PointerMove(Vector2 screenPosition) => _pointer.MoveTo(screenPosition);
+
+    /// <summary>The back action (Escape) on the next frame.</summary>
+    public void PressBack() => _pointer.PressBack();
 
     public void Step()
     {
@@ -66,7 +70,7 @@ public sealed class HeadlessHost : IGameHost, IFrameHost
     public int Run(int? maxFrames)
     {
         var limit = maxFrames ?? 600;
-        RunFrames(limit);
+        for (var i = 0; i < limit && !Application.QuitRequested; i++) Step();
         return Log.ExceptionCount == 0 ? 0 : 1;
     }
 

@@ -15,6 +15,7 @@ public static class HostSetup
         Rng.Reseed(options.Seed);
         Screen.Width = options.Width;
         Screen.Height = options.Height;
+        Application.QuitRequested = false;
         Application.PersistentDataPath = options.DataDir;
         if (options.ContentDir is not null) Application.ContentPath = options.ContentDir;
         Directory.CreateDirectory(options.DataDir);

@@ -9,6 +9,7 @@ public sealed class ScriptedPointer
 {
     private readonly InputScript? _script;
     private int _next;
+    private bool _back;
 
     public ScriptedPointer(InputScript? script) => _script = script;
 
@@ -28,6 +29,9 @@ public sealed class ScriptedPointer
 
     public void MoveTo(Vector2 screenPosition) => Position = screenPosition;
 
+    /// <summary>Presses back for the next frame fed.</summary>
+    public void PressBack() => _back = true;
+
     /// <summary>Applies the script's events for this frame; returns whether the script said anything.</summary>
     public bool ApplyScript(int frame)
     {
@@ -45,5 +49,9 @@ public sealed class ScriptedPointer
         return any;
     }
 
-    public void Feed(bool back = false) => Pointer.Feed(Held, Position, back);
+    public void Feed(bool back = false)
+    {
+        Pointer.Feed(Held, Position, back || _back);
+        _back = false;
+    }
 }

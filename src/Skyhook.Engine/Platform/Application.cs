@@ -17,4 +17,15 @@ public static class Application
 
     public static bool IsPlaying { get; set; } = true;
     public static bool IsHeadless { get; set; } = true;
+
+    /// <summary>Set by <see cref="Quit"/>; the host then ends its run as if the window were closed.</summary>
+    public static bool QuitRequested { get; internal set; }
+
+    /// <summary>Asks the host to end the run after this frame (the game's own exit, e.g. back on the start screen).</summary>
+    public static void Quit()
+    {
+        if (QuitRequested) return;
+        QuitRequested = true;
+        Log.Info("Quit requested.");
+    }
 }

@@ -10,8 +10,13 @@ public class KeysCollectedPanel : Behaviour
 {
     private StoreService? _storeService;
 
+    /// <summary>The counter's visible root; the menu switch turns it on only where keys are collected.</summary>
+    public GameObject _holder = null!;
+
     /// <summary>The count as shown: 0 to 3.</summary>
     public string KeyCountText { get; private set; } = "0";
+
+    protected override void Awake() => _holder ??= GameObject;
 
     protected override void Start()
     {

@@ -54,16 +54,17 @@ public static class MainScene
     {
         var canvas = UiParts.Canvas("UI", 10);
         var ui = canvas.AddComponent<UIManager>();
-        ui._mainMenu = Menu<MainMenu>(canvas.Transform);
+        ui._mainMenu = MainMenuBuilder.Build(canvas.Transform);
         ui._gameMenu = GameMenuBuilder.Build(canvas.Transform, records);
         ui._tutorialMenu = TutorialMenuBuilder.Build(canvas.Transform, records);
         ui._overworldMenu = Menu<OverworldMenu>(canvas.Transform);
         ui._storeMenu = Menu<StoreMenu>(canvas.Transform);
         ui._restartMenu = Menu<RestartMenu>(canvas.Transform);
         ui._levelCompleteMenu = Menu<LevelCompleteMenu>(canvas.Transform);
+        ui._chestRoomController = ChestRoomBuilder.Build(canvas.Transform);
         ui._itemUnlockedMenu = Menu<ItemUnlockedMenu>(canvas.Transform);
         ui._creativeTestApp = new GameObject("CreativeTestApp", canvas.Transform).AddComponent<CreativeTestAppViewModel>();
-        ui._coinsDisplay = new GameObject("CoinDisplay", canvas.Transform).AddComponent<CoinDisplay>();
+        ui._coinsDisplay = CoinDisplayBuilder.Build(canvas.Transform);
         ui._keysDisplay = new GameObject("KeysCollectedPanel", canvas.Transform).AddComponent<KeysCollectedPanel>();
         ui._incentiveTextManager = IncentiveTextBuilder.Build(canvas.Transform, records);
         TapToPlay.Build(ui);

@@ -14,6 +14,9 @@ namespace Skyhook.Game.Tests.Store;
 [Collection("game")]
 public sealed class StoreServiceTests : IDisposable
 {
+    /// <summary>Frames for the counter to count to a new balance.</summary>
+    private const int CountUpFrames = 50;
+
     private StoreFixture? _run;
 
     private StoreFixture Boot(SkinsConfig skins, string? cohort = null, Action? beforeBoot = null, int coins = 1000,
@@ -182,6 +185,7 @@ public sealed class StoreServiceTests : IDisposable
 
         Assert.Equal(50, run.Store.PlayerCoins);
         Assert.Equal(50, Preferences.GetInt("coins"));
+        run.Host.RunFrames(CountUpFrames);
         Assert.Equal("50", run.Coins.CoinCountText);
         Assert.True(run.Store.IsItemPurchased(hat));
         Assert.Equal((int)ItemState.Purchased, Preferences.GetInt("item-h", -1));
@@ -395,6 +399,7 @@ public sealed class StoreServiceTests : IDisposable
         run.Host.RunFrames(1);
         Assert.Equal(150, run.Store.PlayerCoins);
         Assert.Equal(150, Preferences.GetInt("coins"));
+        run.Host.RunFrames(CountUpFrames);
         Assert.Equal("150", run.Coins.CoinCountText);
         Assert.Equal(new[] { ("EARN", 50) }, run.Missions.Reports);
     }

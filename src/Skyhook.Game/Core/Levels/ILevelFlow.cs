@@ -11,15 +11,14 @@ public interface ILevelFlow
 
     /// <summary>The index of the active level within the active map.</summary>
     int MapLevelIndex { get; }
+    /// <summary>A bonus map is being played.</summary>
+    bool BonusMap { get; }
 
     /// <summary>The 0-based index of the first level of a map.</summary>
     int MapFirstLevelIndex(MapConfig? map);
 
     /// <summary>The 0-based game-wide index of a level given by its index within a map.</summary>
     int GetLevelIndexFromZoneIndex(int levelIndex, Map? map);
-
-    /// <summary>The 0-based zone of a 0-based level index, counting on past the last zone.</summary>
-    int ZoneIndexFromLevel(int level);
 
     /// <summary>The highest tier the active level's requirements give for this many flips.</summary>
     Objective ObjectiveAchieved(int flips, out bool perfect);

@@ -17,7 +17,8 @@ public interface IGameFlow
 
     bool GameInProgress { get; }
     bool IsLoading { get; }
-    bool Vibration { get; }
+    /// <summary>The vibration setting; setting it persists it.</summary>
+    bool Vibration { get; set; }
 
     /// <summary>The current level, 1-based.</summary>
     int Level { get; }
@@ -26,6 +27,12 @@ public interface IGameFlow
     int FurthestLevel { get; }
 
     Light? DirectionalLight { get; }
+
+    /// <summary>Starts an attempt at the current level (the main menu's play).</summary>
+    void BeginGame();
+
+    /// <summary>Shows the overworld board; <paramref name="unlockMode"/> plays the next zone's unlock.</summary>
+    void ShowOverworld(bool unlockMode);
 
     void WonLevel();
     void FailedLevel();

@@ -126,4 +126,24 @@ public static class UiParts
         image.RaycastTarget = false;
         return image;
     }
+    /// <summary>A rounded backing shape that draws but lets the pointer through; place it with <see cref="Place"/>.</summary>
+    public static Image Backing(Transform parent, string name, Color color, Vector2 size, float cornerRadius)
+    {
+        var image = Shape(parent, name, ImageShape.RoundedRectangle, color, new Vector2(0.5f, 0.5f), Vector2.Zero, size);
+        image.CornerRadius = cornerRadius;
+        return image;
+    }
+
+    /// <summary>A round on/off button showing <paramref name="on"/> while on and <paramref name="off"/> while off.</summary>
+    public static ToggleButton Toggle(Transform parent, string name, IconKind on, IconKind off, Color face, float diameter)
+    {
+        var button = IconButton(parent, name, on, face, diameter);
+        var offIcon = Icon(button.Transform, "IconOff", off, diameter * 0.62f);
+        Place(offIcon, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(diameter * 0.62f));
+        var toggle = button.GameObject.AddComponent<ToggleButton>();
+        toggle._activeSprite = button.Transform.Find("Icon")!.GameObject;
+        toggle._inactiveSprite = offIcon;
+        toggle._activeByDefault = true;
+        return toggle;
+    }
 }

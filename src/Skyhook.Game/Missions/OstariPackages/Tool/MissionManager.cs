@@ -10,6 +10,9 @@ public class MissionManager : SingletonMB<MissionManager>
 {
     private StoreService? _storeService;
 
+    /// <summary>Set when the daily missions were renewed; the main menu's alert shows it once.</summary>
+    public bool _ChallengesRenewed;
+
     protected override void Start()
     {
         // The economy only announces what happened; the counters it feeds are the missions' business.
@@ -28,6 +31,9 @@ public class MissionManager : SingletonMB<MissionManager>
 
     /// <summary>Progress on the missions counting <paramref name="_id"/>.</summary>
     public virtual void IncrementValue(string _id, int _quantity) { }
+
+    /// <summary>Whether a mission is completed and waiting to be collected.</summary>
+    public virtual bool IsAMissionCompleted() => false;
 
     /// <summary>Starts the progress of the missions counting <paramref name="_id"/> again.</summary>
     public virtual void ResetValue(string _id) { }
