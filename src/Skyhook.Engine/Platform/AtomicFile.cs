@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 
 namespace Skyhook.Engine.Platform;
@@ -17,5 +18,18 @@ public static class AtomicFile
             RandomAccess.FlushToDisk(handle);
         }
         File.Move(temp, path, overwrite: true);
+    }
+
+    /// <summary>
+    /// Moves a file that could not be read to "&lt;path&gt;.corrupt-&lt;its write time&gt;", numbered when that
+    /// name is taken, so no earlier copy is overwritten; returns the new name.
+    /// </summary>
+    public static string MoveAside(string path)
+    {
+        var stamp = File.GetLastWriteTimeUtc(path).ToString("yyyyMMdd'T'HHmmss", CultureInfo.InvariantCulture);
+        var aside = $"{path}.corrupt-{stamp}";
+        for (var n = 1; File.Exists(aside); n++) aside = $"{path}.corrupt-{stamp}-{n}";
+        File.Move(path, aside);
+        return aside;
     }
 }

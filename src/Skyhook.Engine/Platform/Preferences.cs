@@ -41,7 +41,7 @@ public static class Preferences
         catch (Exception ex) when (ex is JsonException or FormatException or ArgumentException)
         {
             ClearMemory();
-            var aside = MoveAside(_path);
+            var aside = AtomicFile.MoveAside(_path);
             Log.Error($"Preferences file '{_path}' could not be read ({ex.Message}); moved it to '{aside}' and started from defaults.");
         }
     }
@@ -172,14 +172,5 @@ public static class Preferences
     {
         if (_path is null) return;
         AtomicFile.WriteAllBytes(_path, Encode());
-    }
-
-    private static string MoveAside(string path)
-    {
-        var stamp = File.GetLastWriteTimeUtc(path).ToString("yyyyMMdd'T'HHmmss", System.Globalization.CultureInfo.InvariantCulture);
-        var aside = $"{path}.corrupt-{stamp}";
-        for (var n = 1; File.Exists(aside); n++) aside = $"{path}.corrupt-{stamp}-{n}";
-        File.Move(path, aside);
-        return aside;
     }
 }
