@@ -39,13 +39,15 @@ public static class MissionContent
         var rewards = Index(rewardList, r => r.id, rewardFile);
         for (var i = 0; i < rewardList.Count; i++) CheckReward(rewardList[i], rewardFile, $"[{i}]");
 
+        var textsFile = Path.Combine(contentPath, "localization", Localization.DefaultLanguage + ".json");
+        var texts = JsonContent.Load<Dictionary<string, string>>(textsFile);
         var typeList = JsonContent.Load<List<MissionType>>(typeFile);
         var types = Index(typeList, t => t.id, typeFile);
         for (var i = 0; i < typeList.Count; i++)
         {
             var type = typeList[i];
             CheckCurve(type.levelMin, type.levelMax, typeFile, $"[{i}]");
-            CheckDescription(type, typeFile, $"[{i}].description");
+            CheckDescription(type, texts, typeFile, $"[{i}].description");
             type.rewardTypes = Resolve(type.rewardTypeIds, rewards, typeFile, $"[{i}].rewardTypes");
         }
 
@@ -100,10 +102,10 @@ public static class MissionContent
     }
 
     /// <summary>The row formats the text with the goal and the progress: it must exist and take both.</summary>
-    private static void CheckDescription(MissionType type, string file, string field)
+    private static void CheckDescription(MissionType type, Dictionary<string, string> texts, string file, string field)
     {
-        if (!Localization.TryGet(type.description, out var text))
-            throw new JsonContentException(file, field, $"no text for the term '{type.description}' in '{Localization.Language}'");
+        if (!texts.TryGetValue(type.description, out var text))
+            throw new JsonContentException(file, field, $"no text for the term '{type.description}' in '{Localization.DefaultLanguage}'");
         try { _ = string.Format(CultureInfo.InvariantCulture, text, 0f, "0"); }
         catch (FormatException)
         {

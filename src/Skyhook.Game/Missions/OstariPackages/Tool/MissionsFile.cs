@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 using Skyhook.Engine.Platform;
 
@@ -57,12 +58,12 @@ public static class MissionsFile
         return contents;
     }
 
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
     private static JsonDocument? Parse(byte[] bytes, string path, List<string> problems)
     {
-        var text = bytes.AsMemory();
-        if (text.Span.StartsWith("\uFEFF"u8)) text = text[3..];
-        try { return JsonDocument.Parse(text); }
-        catch (JsonException ex)
+        try { return JsonDocument.Parse(StrictUtf8.GetString(bytes).TrimStart('\uFEFF')); }
+        catch (Exception ex) when (ex is JsonException or DecoderFallbackException)
         {
             problems.Add(Problem(path, JsonContent.TopLevel, $"not valid JSON: {ex.Message}"));
             return null;
