@@ -8,7 +8,7 @@ public sealed class ContentCopy : IDisposable
     public ContentCopy()
     {
         Folder = Path.Combine(Path.GetTempPath(), "skyhook-content-" + Guid.NewGuid().ToString("N"));
-        foreach (var sub in new[] { "config", "maps", "localization" })
+        foreach (var sub in new[] { "config", "maps", "localization", "missions" })
         {
             var to = Path.Combine(Folder, sub);
             Directory.CreateDirectory(to);

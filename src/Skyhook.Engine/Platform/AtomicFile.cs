@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 
 namespace Skyhook.Engine.Platform;
@@ -32,5 +33,32 @@ public static class AtomicFile
     {
         try { File.Delete(path); }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
+    }
+
+    /// <summary>
+    /// Moves a file that could not be read to "&lt;path&gt;.corrupt-&lt;its write time&gt;", numbered when that
+    /// name is taken, so no earlier copy is overwritten; returns the new name.
+    /// </summary>
+    public static string MoveAside(string path)
+    {
+        var aside = AsideName(path);
+        File.Move(path, aside);
+        return aside;
+    }
+
+    /// <summary>As <see cref="MoveAside"/>, but the file stays where it is (its readable part is written back over it).</summary>
+    public static string CopyAside(string path)
+    {
+        var aside = AsideName(path);
+        File.Copy(path, aside);
+        return aside;
+    }
+
+    private static string AsideName(string path)
+    {
+        var stamp = File.GetLastWriteTimeUtc(path).ToString("yyyyMMdd'T'HHmmss", CultureInfo.InvariantCulture);
+        var aside = $"{path}.corrupt-{stamp}";
+        for (var n = 1; File.Exists(aside); n++) aside = $"{path}.corrupt-{stamp}-{n}";
+        return aside;
     }
 }

@@ -39,7 +39,7 @@ public static class Preferences
         if (!File.Exists(_path)) return;
         var problems = PreferencesReader.Read(File.ReadAllBytes(_path), _ints, _floats, _strings);
         if (problems.Count == 0) return;
-        var aside = KeepAside(_path);
+        var aside = AtomicFile.CopyAside(_path);
         foreach (var problem in problems) Log.Error($"Preferences file '{_path}': {problem}; dropped it and kept the other entries.");
         Log.Error($"Preferences file '{_path}': the original is kept as '{aside}'.");
         Write();
@@ -157,14 +157,5 @@ public static class Preferences
             if (!_writeFailing) Log.Error($"Preferences file '{_path}' could not be saved ({ex.Message}); the values are kept and saved at the next change.");
             _writeFailing = true;
         }
-    }
-
-    private static string KeepAside(string path)
-    {
-        var stamp = File.GetLastWriteTimeUtc(path).ToString("yyyyMMdd'T'HHmmss", CultureInfo.InvariantCulture);
-        var aside = $"{path}.corrupt-{stamp}";
-        for (var n = 1; File.Exists(aside); n++) aside = $"{path}.corrupt-{stamp}-{n}";
-        File.Copy(path, aside);
-        return aside;
     }
 }

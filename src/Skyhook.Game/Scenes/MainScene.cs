@@ -38,7 +38,7 @@ public static class MainScene
         new GameObject("AnalyticsController").AddComponent<AnalyticsController>();
         new GameObject("SoundController").AddComponent<SoundController>();
         new GameObject("StoreService").AddComponent<StoreService>();
-        new GameObject("MissionManager").AddComponent<MissionManager>();
+        new GameObject("MissionManager").AddComponent<MissionManager>().missionSettings = MissionContent.TryLoad(Application.ContentPath);
 
         var light = new GameObject("Directional Light").AddComponent<Light>();
         light.Transform.EulerAngles = records.GameConfig.LightDefaultDirection;

@@ -1,7 +1,7 @@
-using System.Diagnostics;
 using System.Text.Json.Nodes;
 using Skyhook.Engine.Platform;
 using Skyhook.Engine.Tests.Hosting;
+using Skyhook.Tests.Shared;
 
 namespace Skyhook.Engine.Tests.Platform;
 
@@ -194,21 +194,10 @@ public class PreferencesTests : EngineTest
         {
             var writes = random.Next(1, 60);
             var before = Preferences.GetInt("counter");
-            using (var child = StartHammer())
+            using (var child = ChildWriter.Start(typeof(ChildProcess).Assembly.Location, ChildProcess.HammerPrefs, DataDir))
             {
-                while (true)
-                {
-                    // A guard against a hung child, not a measurement.
-                    var line = await child.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(60));
-                    if (line is null)
-                    {
-                        await child.WaitForExitAsync();
-                        Assert.Fail($"the writer stopped with exit code {child.ExitCode}");
-                    }
-                    if (int.Parse(line) >= before + writes) break;
-                }
-                child.Kill(entireProcessTree: true);
-                child.WaitForExit();
+                await child.WaitForWrite(before + writes);
+                child.Kill();
             }
 
             Preferences.Open(DataDir);
@@ -219,18 +208,5 @@ public class PreferencesTests : EngineTest
             var textCounter = int.Parse(Preferences.GetString("text").Split(':')[0]);
             Assert.InRange(textCounter, counter - 1, counter);
         }
-    }
-
-    private Process StartHammer()
-    {
-        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
-        var info = new ProcessStartInfo(dotnet)
-        {
-            RedirectStandardOutput = true,
-            UseShellExecute = false,
-        };
-        foreach (var arg in new[] { "exec", typeof(ChildProcess).Assembly.Location, ChildProcess.HammerPrefs, DataDir })
-            info.ArgumentList.Add(arg);
-        return Process.Start(info)!;
     }
 }

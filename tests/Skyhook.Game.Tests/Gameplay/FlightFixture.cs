@@ -21,8 +21,8 @@ internal sealed class MissionCounter : MissionManager
 }
 
 /// <summary>
-/// The real game at the main menu, with the missions manager replaced by a counter, and the taps
-/// and holds a player would make.
+/// The real game at the main menu, with the missions manager replaced by a counter (unless the
+/// test keeps the real one), and the taps and holds a player would make.
 /// </summary>
 internal sealed class FlightFixture : IDisposable
 {
@@ -34,11 +34,11 @@ internal sealed class FlightFixture : IDisposable
     public Character Character => Player.Character!;
     public Vector3 Start => Game.Levels.ActiveLevel!.PlayerStart!.Transform.Position;
 
-    public static FlightFixture AtMainMenu(int level = 1, string? cohort = null)
+    public static FlightFixture AtMainMenu(int level = 1, string? cohort = null, string? contentDir = null, bool realMissions = false)
     {
-        var game = GameHarness.Boot(cohort, stored: GameHarness.Progress(level, level));
+        var game = GameHarness.Boot(cohort, stored: GameHarness.Progress(level, level), contentDir: contentDir);
         var fixture = new FlightFixture(game);
-        SceneManager.SceneLoaded += fixture.SwapMissions;
+        if (!realMissions) SceneManager.SceneLoaded += fixture.SwapMissions;
         game.RunUntilMainMenu();
         return fixture;
     }

@@ -30,17 +30,29 @@ internal sealed class CoinsRecorder : CoinDisplay
         Bursts.Add((worldPosition, count, _duration, Engine.Loop.Time.FrameCount));
 }
 
-/// <summary>A device clock that moves only when told; <see cref="Now"/> is the device's local time.</summary>
+/// <summary>
+/// A device clock that moves only when told; <see cref="Now"/> is the device's local time in
+/// <see cref="Zone"/> (the machine's unless a test moves the device to another zone).
+/// </summary>
 internal sealed class ManualTime(DateTime start) : TimeProvider
 {
     public DateTime Now { get; set; } = start;
 
-    public override DateTimeOffset GetUtcNow() => new DateTimeOffset(DateTime.SpecifyKind(Now, DateTimeKind.Local)).ToUniversalTime();
+    public TimeZoneInfo Zone { get; set; } = TimeZoneInfo.Local;
+
+    public override TimeZoneInfo LocalTimeZone => Zone;
+
+    public override DateTimeOffset GetUtcNow()
+    {
+        var local = DateTime.SpecifyKind(Now, DateTimeKind.Unspecified);
+        return new DateTimeOffset(local, Zone.GetUtcOffset(local)).ToUniversalTime();
+    }
 }
 
 /// <summary>
 /// A main scene cut down to the economy: the configuration, the record store, the HUD counters,
-/// the missions manager, the pager and the economy service, booted in the headless host.
+/// the missions manager, the pager and the economy service, booted in the headless host. The
+/// missions manager is a recorder, or the real one when mission settings are given.
 /// </summary>
 internal sealed class StoreFixture : IDisposable
 {
@@ -52,6 +64,9 @@ internal sealed class StoreFixture : IDisposable
     public CoinsRecorder Coins { get; private set; } = null!;
     public KeysCollectedPanel Keys { get; private set; } = null!;
     public MissionsRecorder Missions { get; private set; } = null!;
+
+    /// <summary>The real manager, when the fixture was booted with mission settings.</summary>
+    public MissionManager Manager { get; private set; } = null!;
     public ScrollPanelManager Pager { get; private set; } = null!;
     public ManualTime Clock { get; private set; } = null!;
 
@@ -69,7 +84,8 @@ internal sealed class StoreFixture : IDisposable
 
     /// <summary>Boots a fresh run; with <paramref name="dataDir"/> it is a relaunch over an earlier run's saves.</summary>
     public static StoreFixture Boot(SkinsConfig skins, string? cohort = null, string? dataDir = null,
-        Action? beforeBoot = null, int coins = 1000, DateTime? now = null)
+        Action? beforeBoot = null, int coins = 1000, DateTime? now = null, MissionSettings? missions = null,
+        TimeZoneInfo? zone = null, Action<MissionManager>? onManager = null)
     {
         var f = new StoreFixture();
         f.DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "skyhook-store-" + Guid.NewGuid());
@@ -77,7 +93,7 @@ internal sealed class StoreFixture : IDisposable
         Log.Reset();
         f.Host = new HeadlessHost(new HostOptions { DataDir = f.DataDir });
         GameInstaller.StartServices(cohort);
-        f.Clock = new ManualTime(now ?? Start0);
+        f.Clock = new ManualTime(now ?? Start0) { Zone = zone ?? TimeZoneInfo.Local };
         GameClock.Use(f.Clock);
         beforeBoot?.Invoke();
 
@@ -92,7 +108,13 @@ internal sealed class StoreFixture : IDisposable
             var ui = new GameObject("UI").AddComponent<UIManager>();
             ui._coinsDisplay = f.Coins = new GameObject("Coins").AddComponent<CoinsRecorder>();
             ui._keysDisplay = f.Keys = new GameObject("Keys").AddComponent<KeysCollectedPanel>();
-            f.Missions = new GameObject("Missions").AddComponent<MissionsRecorder>();
+            if (missions is null) f.Missions = new GameObject("Missions").AddComponent<MissionsRecorder>();
+            else
+            {
+                f.Manager = new GameObject("Missions").AddComponent<MissionManager>();
+                f.Manager.missionSettings = missions;
+                onManager?.Invoke(f.Manager);
+            }
             f.Pager = new GameObject("Pager").AddComponent<ScrollPanelManager>();
             f.Store = new GameObject("Store").AddComponent<StoreService>();
         }));

@@ -15,7 +15,10 @@ public static class GameClock
 
     public static DateTime Now => _provider is null
         ? Origin.AddSeconds(Time.UnscaledElapsed)
-        : _provider.GetLocalNow().LocalDateTime;
+        : DateTime.SpecifyKind(_provider.GetLocalNow().DateTime, DateTimeKind.Local);
+
+    /// <summary>The device's time zone: the injected clock's own, else the machine's.</summary>
+    public static TimeZoneInfo Zone => _provider?.LocalTimeZone ?? TimeZoneInfo.Local;
 
     /// <summary>Reads time from <paramref name="provider"/> (the device clock, or a test clock); null returns to simulation time.</summary>
     public static void Use(TimeProvider? provider) => _provider = provider;
