@@ -10,7 +10,8 @@ public sealed class CreativeTestAppViewModel : Behaviour, ICreativeTestValues
 {
     protected override void Awake() => Service<ICreativeTestValues>.Register(this, false);
 
-    public bool TestAppEnabled { get; private set; }
+    public bool TestAppEnabled { get; internal set; }
+    public bool ShowingUI { get; internal set; } = true;
     public bool BackgroundOverride { get; private set; }
     public Color FogUpper { get; private set; }
     public Color FogLower { get; private set; }

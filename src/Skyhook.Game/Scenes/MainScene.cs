@@ -59,8 +59,8 @@ public static class MainScene
         ui._tutorialMenu = Menu<TutorialMenu>(canvas.Transform);
         ui._overworldMenu = Menu<OverworldMenu>(canvas.Transform);
         ui._storeMenu = Menu<StoreMenu>(canvas.Transform);
-        ui._restartMenu = Menu<RestartMenu>(canvas.Transform);
-        ui._levelCompleteMenu = Menu<LevelCompleteMenu>(canvas.Transform);
+        ui._restartMenu = RestartMenuBuilder.Build(canvas.Transform);
+        ui._levelCompleteMenu = LevelCompleteMenuBuilder.Build(canvas.Transform);
         ui._itemUnlockedMenu = Menu<ItemUnlockedMenu>(canvas.Transform);
         ui._creativeTestApp = new GameObject("CreativeTestApp", canvas.Transform).AddComponent<CreativeTestAppViewModel>();
         ui._coinsDisplay = new GameObject("CoinDisplay", canvas.Transform).AddComponent<CoinDisplay>();

@@ -9,17 +9,10 @@ using Skyhook.Game.Core;
 
 namespace Skyhook.Game.Scenes;
 
-/// <summary>
-/// One plain line on the main and restart menus until their screens are built: a tap anywhere
-/// begins an attempt, or puts the level back for the next one.
-/// </summary>
+/// <summary>One plain line on the main menu until its screen is built: a tap anywhere begins an attempt.</summary>
 internal static class TapToPlay
 {
-    public static void Build(UIManager ui)
-    {
-        Line(ui._mainMenu.Transform, "Tap to play", game => game.BeginGame());
-        Line(ui._restartMenu.Transform, "Tap to try again", game => game.RestartGame(MenuState.MainMenu, null));
-    }
+    public static void Build(UIManager ui) => Line(ui._mainMenu.Transform, "Tap to play", game => game.BeginGame());
 
     private static void Line(Transform menu, string text, Action<GameController> onTap)
     {

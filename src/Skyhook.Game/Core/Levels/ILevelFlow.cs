@@ -17,4 +17,11 @@ public interface ILevelFlow
 
     /// <summary>The highest tier the active level's requirements give for this many flips.</summary>
     Objective ObjectiveAchieved(int flips, out bool perfect);
+
+    // The best objective per level (1-based), kept apart for the bonus map.
+    bool BonusMap { get; }
+    Objective GetSavedObjectiveForLevel(int level);
+    Objective GetSavedObjectiveForLevelBonus(int level);
+    void SaveLevelObjective(int level, Objective objective);
+    void SaveLevelObjectiveBonus(int level, Objective objective);
 }

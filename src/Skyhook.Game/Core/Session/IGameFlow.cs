@@ -27,9 +27,19 @@ public interface IGameFlow
 
     Light? DirectionalLight { get; }
 
+    /// <summary>Whether a key was picked up in this attempt.</summary>
+    bool KeyCollectedInAttempt { get; }
+
     void WonLevel();
     void FailedLevel();
 
     /// <summary>A key was picked up in this attempt.</summary>
     void KeyCollected();
+
+    // The level-end screens' exits.
+    void ContinueNextLevel(bool _ShowShop);
+    void RestartGame(MenuState showMenu, MapConfig? bonusMapConfig);
+
+    /// <summary>The current level is the last of its zone and the furthest reached.</summary>
+    bool LastLevelInZone();
 }

@@ -104,4 +104,21 @@ public static class UiParts
         IconArt.Draw(obj, icon);
         return obj;
     }
+
+    /// <summary>An icon at the left end of a wide button, its label moved over to make room.</summary>
+    public static GameObject ButtonIcon(Button button, IconKind icon)
+    {
+        var size = RectTransform.Of(button.GameObject).SizeDelta;
+        var edge = button.GetComponent<Image>()?.EdgeHeight ?? 0f;
+        var iconSize = size.Y * 0.52f;
+        var obj = Icon(button.Transform, "Icon", icon, iconSize);
+        Place(obj, new Vector2(0f, 0.5f), new Vector2(size.Y * 0.5f + 10f, edge * 0.5f), new Vector2(iconSize));
+        if (button.Transform.Find("Label") is { } label)
+        {
+            var rect = RectTransform.Of(label.GameObject);
+            rect.AnchoredPosition += new Vector2(iconSize * 0.5f, 0f);
+            rect.SizeDelta -= new Vector2(iconSize, 0f);
+        }
+        return obj;
+    }
 }

@@ -10,6 +10,9 @@ public class MissionManager : SingletonMB<MissionManager>
 {
     private StoreService? _storeService;
 
+    /// <summary>A mission's rewards were collected.</summary>
+    public event Action<List<Reward>>? OnRewardCollect;
+
     protected override void Start()
     {
         // The economy only announces what happened; the counters it feeds are the missions' business.
@@ -28,6 +31,12 @@ public class MissionManager : SingletonMB<MissionManager>
 
     /// <summary>Progress on the missions counting <paramref name="_id"/>.</summary>
     public virtual void IncrementValue(string _id, int _quantity) { }
+
+    /// <summary>Whether some mission has reached its goal and waits to be claimed.</summary>
+    public virtual bool IsAMissionCompleted() => false;
+
+    /// <summary>A mission's rewards are collected: whoever pays them is told.</summary>
+    internal void Collect(List<Reward> _rewards) => OnRewardCollect?.Invoke(_rewards);
 
     /// <summary>Starts the progress of the missions counting <paramref name="_id"/> again.</summary>
     public virtual void ResetValue(string _id) { }
