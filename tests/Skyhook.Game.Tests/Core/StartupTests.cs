@@ -28,7 +28,7 @@ public sealed class StartupTests
         {
             frames++;
             if (!Nubrel.ServiceLocator.Service<LoadingController>.Exists) return false;
-            var mainMenu = Nubrel.ServiceLocator.Service<Frontend.UIManager>.Get()?.MainMenu.GameObject.ActiveSelf ?? false;
+            var mainMenu = Nubrel.ServiceLocator.Service<Skyhook.Game.Frontend.UIManager>.Get()?.MainMenu.GameObject.ActiveSelf ?? false;
             overlap |= mainMenu && game.Loading.LoadingUI!.ActiveSelf;
             return mainMenu;
         }, "the main menu");
