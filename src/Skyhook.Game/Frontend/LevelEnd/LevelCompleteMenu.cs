@@ -42,6 +42,7 @@ public sealed class LevelCompleteMenu : Menu
     internal AudioClip? SilverCoin;
     internal AudioClip? BronzeCoin;
     internal GameObject? _storeButton;
+    internal StackedRows? _rowsCard;
 
     private IGameFlow? _gameController;
     private StoreService? _storeService;
@@ -120,6 +121,7 @@ public sealed class LevelCompleteMenu : Menu
         _silverUnlocked = TierRow(_objectiveSilver, level.RequiredFlipsSilver, Objective.Silver, level.SilverLevelComplete, flips, savedCountsAsReached: false);
         _goldUnlocked = TierRow(_objectiveGold, level.RequiredFlipsGold, Objective.Gold, level.GoldLevelComplete, flips, savedCountsAsReached: false);
         if (_goldUnlocked) _missionManager?.IncrementValue("GOLD", 1);
+        _rowsCard?.Arrange();
 
         if (_loadedObjectiveReached switch
             {

@@ -28,7 +28,8 @@ public static class LevelCompleteMenuBuilder
         var menu = root.AddComponent<LevelCompleteMenu>();
         UiParts.Panel(root.Transform, "Backdrop", UiPalette.Dim);
 
-        menu._levelCompleteImage = Ribbon(root.Transform);
+        menu._levelCompleteImage = UiParts.Ribbon(root.Transform, "Title", Localization.Get("level-complete"), UiPalette.Warm, new Vector2(880f, 180f));
+        UiParts.Place(menu._levelCompleteImage.GameObject, Centre, new Vector2(0f, 640f), new Vector2(880f, 180f));
 
         var card = Card(root.Transform);
         var header = UiParts.Label(card.Transform, "Header", Localization.Get("objectives"), 64f, new Vector2(0.5f, 1f), new Vector2(760f, 90f));
@@ -40,6 +41,8 @@ public static class LevelCompleteMenuBuilder
         menu._objectiveBronze = MedalRow(card.Transform, "Bronze", IconKind.MedalBronze, UiPalette.Bronze, 0);
         menu._objectiveSilver = MedalRow(card.Transform, "Silver", IconKind.MedalSilver, UiPalette.Silver, 1);
         menu._objectiveGold = MedalRow(card.Transform, "Gold", IconKind.MedalGold, UiPalette.Gold, 2);
+        menu._rowsCard = card.AddComponent<StackedRows>();
+        menu._rowsCard._rows.AddRange(new[] { menu._objectiveBronze, menu._objectiveSilver, menu._objectiveGold }.Select(r => RectTransform.Of(r.GameObject)));
 
         menu._nextLevelText = UiParts.Label(root.Transform, "NextLevel", "", 46f, Centre, new Vector2(900f, 80f));
         UiParts.Place(menu._nextLevelText.GameObject, Centre, new Vector2(0f, -470f), new Vector2(900f, 80f));
@@ -73,25 +76,10 @@ public static class LevelCompleteMenuBuilder
         return menu;
     }
 
-    private static Image Ribbon(Transform parent)
-    {
-        var ribbon = new GameObject("Title", parent);
-        UiParts.Place(ribbon, Centre, new Vector2(0f, 640f), new Vector2(880f, 180f));
-        var image = ribbon.AddComponent<Image>();
-        image.Shape = ImageShape.RoundedRectangle;
-        image.CornerRadius = 60f;
-        image.EdgeHeight = 16f;
-        image.Color = UiPalette.Warm;
-        image.RaycastTarget = false;
-        var title = UiParts.Label(ribbon.Transform, "Label", Localization.Get("level-complete"), 96f, Centre, new Vector2(820f, 140f));
-        RectTransform.Of(title.GameObject).AnchoredPosition = new Vector2(0f, 8f);
-        return image;
-    }
-
     private static GameObject Card(Transform parent)
     {
         var card = new GameObject("Card", parent);
-        UiParts.Place(card, Centre, new Vector2(0f, 40f), CardSize);
+        UiParts.Place(card, Centre, new Vector2(0f, 440f), CardSize, new Vector2(0.5f, 1f));
         var image = card.AddComponent<Image>();
         image.Shape = ImageShape.RoundedRectangle;
         image.CornerRadius = 56f;

@@ -7,7 +7,7 @@ using Skyhook.Game.Frontend;
 
 namespace Skyhook.Game.Scenes;
 
-/// <summary>The fail screen: a title, a big retry button and, below it, skipping the level by video.</summary>
+/// <summary>The fail screen: a title ribbon, and at the bottom (the fall stays in view) a big retry button with skipping by video below it.</summary>
 public static class RestartMenuBuilder
 {
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
@@ -21,18 +21,18 @@ public static class RestartMenuBuilder
         var menu = root.AddComponent<RestartMenu>();
         UiParts.Panel(root.Transform, "Backdrop", UiPalette.Dim);
 
-        var title = UiParts.Label(root.Transform, "Title", Localization.Get("level-failed"), 150f, Centre, new Vector2(900f, 220f));
-        UiParts.Place(title.GameObject, Centre, new Vector2(0f, 420f), new Vector2(900f, 220f));
+        var title = UiParts.Ribbon(root.Transform, "Title", Localization.Get("level-failed"), UiPalette.Danger, new Vector2(880f, 180f));
+        UiParts.Place(title.GameObject, Centre, new Vector2(0f, 640f), new Vector2(880f, 180f));
 
         var retry = UiParts.Button(root.Transform, "Retry", Localization.Get("retry"), UiPalette.Play, new Vector2(640f, 200f), 88f);
         UiParts.ButtonIcon(retry, IconKind.Retry);
-        UiParts.Place(retry.GameObject, Centre, new Vector2(0f, 40f), new Vector2(640f, 200f));
+        UiParts.Place(retry.GameObject, Centre, new Vector2(0f, -560f), new Vector2(640f, 200f));
         retry.OnClick += menu.OnRetry;
         menu._retryButton = retry.GameObject;
 
         var skip = UiParts.Button(root.Transform, "Skip", Localization.Get("skip-level"), UiPalette.Video, new Vector2(560f, 150f), 64f);
         UiParts.ButtonIcon(skip, IconKind.Video);
-        UiParts.Place(skip.GameObject, Centre, new Vector2(0f, -200f), new Vector2(560f, 150f));
+        UiParts.Place(skip.GameObject, Centre, new Vector2(0f, -770f), new Vector2(560f, 150f));
         skip.OnClick += menu.OnSkip;
         menu._skipButton = skip.GameObject;
 

@@ -121,4 +121,20 @@ public static class UiParts
         }
         return obj;
     }
+
+    /// <summary>A screen's title: a wide rounded ribbon with a darker lower edge and a big outlined label; place it with <see cref="Place"/>.</summary>
+    public static Image Ribbon(Transform parent, string name, string title, Color face, Vector2 size, float fontSize = 96f)
+    {
+        var obj = new GameObject(name, parent);
+        RectTransform.Of(obj).SizeDelta = size;
+        var image = obj.AddComponent<Image>();
+        image.Shape = ImageShape.RoundedRectangle;
+        image.CornerRadius = size.Y / 3f;
+        image.EdgeHeight = 16f;
+        image.Color = face;
+        image.RaycastTarget = false;
+        var label = Label(obj.Transform, "Label", title, fontSize, new Vector2(0.5f, 0.5f), size - new Vector2(60f, 40f));
+        RectTransform.Of(label.GameObject).AnchoredPosition = new Vector2(0f, image.EdgeHeight * 0.5f);
+        return image;
+    }
 }
