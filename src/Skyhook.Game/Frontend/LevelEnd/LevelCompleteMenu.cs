@@ -68,10 +68,8 @@ public sealed class LevelCompleteMenu : Menu
 
     protected override void Awake()
     {
-        _gameController = Service<IGameFlow>.Get();
         _storeService = Service<StoreService>.Get();
         _playerController = Service<PlayerController>.Get();
-        _levelController = Service<ILevelFlow>.Get();
         // Both come with the screen: a component added while the object is being switched on would upset the switch.
         _canvasGroup = GameObject.GetComponent<CanvasGroup>()!;
         audioSource = GameObject.GetComponent<AudioSource>()!;

@@ -28,8 +28,6 @@ public sealed class RestartMenu : Menu
 
     protected override void Awake()
     {
-        _gameController = Service<IGameFlow>.Get();
-        _levelController = Service<ILevelFlow>.Get();
         _canvasGroup = GameObject.GetComponent<CanvasGroup>()!;
         audioSource = GameObject.GetComponent<AudioSource>()!;
     }
