@@ -78,6 +78,8 @@ public sealed class GameController : Behaviour, IGameFlow
 
     public bool GameInProgress => _gameInProgress;
 
+    public bool KeyCollectedInAttempt => _keyCollected;
+
     public void KeyCollected() => _keyCollected = true;
 
     public int FailsOnLevel

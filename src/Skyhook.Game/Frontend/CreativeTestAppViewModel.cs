@@ -19,8 +19,8 @@ public sealed class CreativeTestAppViewModel : Behaviour, ICreativeTestValues
         TestAppEnabled = Config.FeaturesConfig?.TestApp ?? false;
     }
 
-    public bool TestAppEnabled { get; private set; }
-    public bool ShowingUI { get; private set; } = true;
+    public bool TestAppEnabled { get; internal set; }
+    public bool ShowingUI { get; internal set; } = true;
     public bool IsOpen => _isOpen;
     public bool BackgroundOverride { get; private set; }
     public Color FogUpper { get; private set; }

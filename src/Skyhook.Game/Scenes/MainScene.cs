@@ -59,15 +59,14 @@ public static class MainScene
         ui._tutorialMenu = TutorialMenuBuilder.Build(canvas.Transform, records);
         ui._overworldMenu = Menu<OverworldMenu>(canvas.Transform);
         ui._storeMenu = Menu<StoreMenu>(canvas.Transform);
-        ui._restartMenu = Menu<RestartMenu>(canvas.Transform);
-        ui._levelCompleteMenu = Menu<LevelCompleteMenu>(canvas.Transform);
+        ui._restartMenu = RestartMenuBuilder.Build(canvas.Transform);
+        ui._levelCompleteMenu = LevelCompleteMenuBuilder.Build(canvas.Transform);
         ui._chestRoomController = ChestRoomBuilder.Build(canvas.Transform);
         ui._itemUnlockedMenu = Menu<ItemUnlockedMenu>(canvas.Transform);
         ui._creativeTestApp = new GameObject("CreativeTestApp", canvas.Transform).AddComponent<CreativeTestAppViewModel>();
         ui._coinsDisplay = CoinDisplayBuilder.Build(canvas.Transform);
         ui._keysDisplay = new GameObject("KeysCollectedPanel", canvas.Transform).AddComponent<KeysCollectedPanel>();
         ui._incentiveTextManager = IncentiveTextBuilder.Build(canvas.Transform, records);
-        TapToPlay.Build(ui);
     }
 
     private static T Menu<T>(Transform parent) where T : Menu, new() => UiParts.Menu<T>(parent);

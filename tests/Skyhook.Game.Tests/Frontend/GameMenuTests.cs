@@ -19,7 +19,7 @@ public sealed class GameMenuTests
         Row(bar.ObjectiveBronze, 'b'), Row(bar.ObjectiveSilver, 's'), Row(bar.ObjectiveGold, 'g'));
 
     private static string Row(ObjectiveViewModel row, char name) =>
-        !row.GameObject.ActiveSelf ? "" : row.Ticked && row._flipCountTickImage.GameObject.ActiveSelf ? char.ToUpperInvariant(name).ToString() : name.ToString();
+        !row.GameObject.ActiveSelf ? "" : row.Ticked && row._flipCountTickImage!.ActiveSelf ? char.ToUpperInvariant(name).ToString() : name.ToString();
 
     private static ObjectivesBar InAttemptWith(GameHarness game, int bronze, int silver, int gold)
     {

@@ -40,4 +40,8 @@ public interface ILevelFlow
 
     /// <summary>The best medal saved for a level (1-based).</summary>
     Objective GetSavedObjectiveForLevel(int level);
+    // The best objective per level (1-based), kept apart for the bonus map.
+    Objective GetSavedObjectiveForLevelBonus(int level);
+    void SaveLevelObjective(int level, Objective objective);
+    void SaveLevelObjectiveBonus(int level, Objective objective);
 }

@@ -4,6 +4,9 @@ namespace Skyhook.Game.Core;
 public interface ICreativeTestValues
 {
     bool TestAppEnabled { get; }
+
+    /// <summary>False while the panel hides the menus' pictures (they stay live).</summary>
+    bool ShowingUI { get; }
     bool CameraOverride { get; }
     float CamSliderX { get; }
     float CamSliderY { get; }

@@ -33,10 +33,19 @@ public interface IGameFlow
 
     /// <summary>Shows the overworld board; <paramref name="unlockMode"/> plays the next zone's unlock.</summary>
     void ShowOverworld(bool unlockMode);
+    /// <summary>Whether a key was picked up in this attempt.</summary>
+    bool KeyCollectedInAttempt { get; }
 
     void WonLevel();
     void FailedLevel();
 
     /// <summary>A key was picked up in this attempt.</summary>
     void KeyCollected();
+
+    // The level-end screens' exits.
+    void ContinueNextLevel(bool _ShowShop);
+    void RestartGame(MenuState showMenu, MapConfig? bonusMapConfig);
+
+    /// <summary>The current level is the last of its zone and the furthest reached.</summary>
+    bool LastLevelInZone();
 }

@@ -9,7 +9,7 @@ namespace Skyhook.Game.Scenes;
 /// <summary>The particle effects of the gameplay objects, built from one emitter recipe each.</summary>
 public static class Effects
 {
-    private static readonly Color[] ConfettiColors =
+    internal static readonly Color[] ConfettiColors =
         new[] { "#FF4D6D", "#FFD166", "#06D6A0", "#118AB2", "#9B5DE5", "#F15BB5" }.Select(Color.FromHtml).ToArray();
 
     private static readonly Color[] FlameColors = new[] { "#FFF3B0", "#FFC93C", "#FF8A1F", "#FF4E1F" }.Select(Color.FromHtml).ToArray();

@@ -27,7 +27,7 @@ public static class ObjectiveRowBuilder
 
         var view = row.AddComponent<ObjectiveViewModel>();
         view._flipsText = flips;
-        view._flipCountTickImage = tick;
+        view._flipCountTickImage = tick.GameObject;
         return view;
     }
 }

@@ -126,6 +126,7 @@ public static class UiParts
         image.RaycastTarget = false;
         return image;
     }
+
     /// <summary>A rounded backing shape that draws but lets the pointer through; place it with <see cref="Place"/>.</summary>
     public static Image Backing(Transform parent, string name, Color color, Vector2 size, float cornerRadius)
     {
@@ -145,5 +146,37 @@ public static class UiParts
         toggle._inactiveSprite = offIcon;
         toggle._activeByDefault = true;
         return toggle;
+    }
+    /// <summary>An icon at the left end of a wide button, its label moved over to make room.</summary>
+    public static GameObject ButtonIcon(Button button, IconKind icon)
+    {
+        var size = RectTransform.Of(button.GameObject).SizeDelta;
+        var edge = button.GetComponent<Image>()?.EdgeHeight ?? 0f;
+        var iconSize = size.Y * 0.52f;
+        var obj = Icon(button.Transform, "Icon", icon, iconSize);
+        Place(obj, new Vector2(0f, 0.5f), new Vector2(size.Y * 0.5f + 10f, edge * 0.5f), new Vector2(iconSize));
+        if (button.Transform.Find("Label") is { } label)
+        {
+            var rect = RectTransform.Of(label.GameObject);
+            rect.AnchoredPosition += new Vector2(iconSize * 0.5f, 0f);
+            rect.SizeDelta -= new Vector2(iconSize, 0f);
+        }
+        return obj;
+    }
+
+    /// <summary>A screen's title: a wide rounded ribbon with a darker lower edge and a big outlined label; place it with <see cref="Place"/>.</summary>
+    public static Image Ribbon(Transform parent, string name, string title, Color face, Vector2 size, float fontSize = 96f)
+    {
+        var obj = new GameObject(name, parent);
+        RectTransform.Of(obj).SizeDelta = size;
+        var image = obj.AddComponent<Image>();
+        image.Shape = ImageShape.RoundedRectangle;
+        image.CornerRadius = size.Y / 3f;
+        image.EdgeHeight = 16f;
+        image.Color = face;
+        image.RaycastTarget = false;
+        var label = Label(obj.Transform, "Label", title, fontSize, new Vector2(0.5f, 0.5f), size - new Vector2(60f, 40f));
+        RectTransform.Of(label.GameObject).AnchoredPosition = new Vector2(0f, image.EdgeHeight * 0.5f);
+        return image;
     }
 }

@@ -114,7 +114,7 @@ public class MissionManager : SingletonMB<MissionManager>
     // ---- Queries ----
 
     /// <summary>A reward waits to be claimed.</summary>
-    public bool IsAMissionCompleted() => Live().Any(m => m.isAvailable && m.IsGoalReach);
+    public virtual bool IsAMissionCompleted() => Live().Any(m => m.isAvailable && m.IsGoalReach);
 
     /// <summary>Every mission is collected (true for none).</summary>
     public bool AllMissionsCompleted() => !Live().Any(m => m.isAvailable);
@@ -201,7 +201,7 @@ public class MissionManager : SingletonMB<MissionManager>
     }
 
     /// <summary>Every mission's collect action: pays through the event, then saves.</summary>
-    private void Collect(List<Reward> _rewards)
+    internal void Collect(List<Reward> _rewards)
     {
         Raise(OnRewardCollect, _rewards, nameof(OnRewardCollect));
         SaveMissions();

@@ -1,0 +1,40 @@
+using Skyhook.Engine.Audio;
+using static Skyhook.Engine.Audio.Synth;
+
+namespace Skyhook.Game.Scenes;
+
+/// <summary>
+/// The level-end screens' sounds: a short fanfare per medal, each tier a step brighter and longer,
+/// with a coin ding on top; and the whoosh of trying again.
+/// </summary>
+public static class MenuSounds
+{
+    private const float Peak = 0.32f;
+
+    private static readonly Envelope Brass = new(0.012f, 0.06f, 0.7f, 0.08f);
+
+    private static readonly Lazy<AudioClip> _bronze = new(() => Fanfare("medal-bronze", [523.3f, 659.3f, 784f], 0.28f));
+    private static readonly Lazy<AudioClip> _silver = new(() => Fanfare("medal-silver", [587.3f, 740f, 880f], 0.34f));
+    private static readonly Lazy<AudioClip> _gold = new(() => Fanfare("medal-gold", [659.3f, 830.6f, 987.8f, 1318.5f], 0.5f));
+    private static readonly Lazy<AudioClip> _retry = new(() => Clip("retry", Normalize(Mix(
+        Shape(Sweep(Waveform.Triangle, 320f, 900f, 0.22f), new Envelope(0.01f, 0.05f, 0.6f, 0.1f)),
+        Shape(Noise(0.22f, 0.4f, 0.75f, seed: 13), new Envelope(0.06f, 0.05f, 0.5f, 0.1f))), Peak)));
+
+    public static AudioClip BronzeCoin => _bronze.Value;
+    public static AudioClip SilverCoin => _silver.Value;
+    public static AudioClip GoldCoin => _gold.Value;
+    public static AudioClip Retry => _retry.Value;
+
+    /// <summary>Quick notes up a major chord, the last one held, over a bright ding.</summary>
+    private static AudioClip Fanfare(string name, float[] notes, float lastNote)
+    {
+        var parts = new List<float[]>();
+        for (var i = 0; i < notes.Length; i++)
+        {
+            var seconds = i == notes.Length - 1 ? lastNote : 0.085f;
+            parts.Add(Shape(Mix(Tone(Waveform.Square, notes[i], seconds, 0.25f), Tone(Waveform.Triangle, notes[i], seconds, 0.6f)), Brass));
+        }
+        var ding = Shape(Mix(Tone(Waveform.Sine, notes[^1] * 2f, 0.35f), Tone(Waveform.Sine, notes[^1] * 3f, 0.25f, 0.2f)), new Envelope(0.002f, 0.06f, 0.3f, 0.25f));
+        return Clip(name, Normalize(Mix(Concat(parts.ToArray()), ding), Peak));
+    }
+}
