@@ -105,7 +105,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void DrawMeshes(Camera camera, Vector3 eye)
     {
-        var renderers = RenderRegistry.Current.MeshRendererList;
+        var renderers = RenderRegistry.Current.MeshRenderers;
         _transparentCount = 0;
         for (var i = 0; i < renderers.Count; i++)
         {
@@ -163,7 +163,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private static void DrawLines(Camera camera)
     {
-        var lines = RenderRegistry.Current.LineRendererList;
+        var lines = RenderRegistry.Current.LineRenderers;
         var eye = camera.Transform.Position;
         for (var i = 0; i < lines.Count; i++)
         {
@@ -184,7 +184,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private static void DrawParticles(Camera camera, Quaternion rotation)
     {
-        var systems = RenderRegistry.Current.ParticleSystemList;
+        var systems = RenderRegistry.Current.ParticleSystems;
         var right = Vector3.Transform(Vector3.UnitX, rotation);
         var up = Vector3.Transform(Vector3.UnitY, rotation);
         var eye = camera.Transform.Position;
@@ -268,7 +268,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void DrawWorldTexts(Camera camera)
     {
-        var texts = RenderRegistry.Current.WorldTextList;
+        var texts = RenderRegistry.Current.WorldTexts;
         var height = Screen.Height;
         var pixelsPerUnitAtOne = height / (2f * MathF.Tan(camera.FieldOfView * MathF.PI / 360f));
         for (var i = 0; i < texts.Count; i++)

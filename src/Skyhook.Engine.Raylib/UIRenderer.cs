@@ -2,97 +2,147 @@ using System.Numerics;
 using Raylib_cs;
 using Skyhook.Engine.Platform;
 using Skyhook.Engine.UI;
+using Skyhook.Engine.UI.Drawing;
 using static Raylib_cs.Raylib;
-using Image = Skyhook.Engine.UI.Image;
 using Rect = Skyhook.Engine.UI.Rect;
-using RlColor = Raylib_cs.Color;
 
 namespace Skyhook.Engine.Raylib;
 
-/// <summary>Draws the canvases' graphics in the order the UI system lays them out.</summary>
-internal sealed class UIRenderer
+/// <summary>
+/// Replays the UI's draw list with raylib calls. The engine's space has its origin at the bottom
+/// left with y up and angles counter-clockwise; raylib's rows run down from the top, so every
+/// position is flipped here and angles change sign.
+/// </summary>
+internal sealed class UIRenderer : IDisposable
 {
-    private readonly List<UIDrawItem> _items = new();
     private readonly UiFont _font;
+    private readonly Dictionary<int, Texture2D> _textures = new();
+    private Vector2[] _fan = new Vector2[16];
 
     public UIRenderer(UiFont font) => _font = font;
 
     public void Draw()
     {
-        UISystem.Current.CollectDrawItems(_items);
-        foreach (var item in _items)
+        var list = UISystem.Current.DrawList;
+        for (var i = 0; i < list.Count; i++) Replay(list, list[i]);
+    }
+
+    private void Replay(DrawList list, in DrawPrimitive p)
+    {
+        var color = GlSpace.ToRl(p.Color);
+        switch (p.Kind)
         {
-            if (item.Color.A <= 0.002f) continue;
-            switch (item.Graphic)
+            case PrimitiveKind.Rect:
+                DrawRectangleRec(ToRaylib(p.Bounds), color);
+                break;
+            case PrimitiveKind.RoundedRect:
             {
-                case Image image: DrawImage(image, item); break;
-                case Text text: DrawText(text, item); break;
+                var shortest = MathF.Min(p.Bounds.Width, p.Bounds.Height);
+                var roundness = shortest <= 0f ? 0f : Math.Clamp(2f * p.Radius / shortest, 0f, 1f);
+                DrawRectangleRounded(ToRaylib(p.Bounds), roundness, 12, color);
+                break;
             }
+            case PrimitiveKind.Ellipse:
+                DrawEllipse(p.Bounds, color);
+                break;
+            case PrimitiveKind.Sector:
+            {
+                var center = Flip(p.From);
+                var segments = Segments(p.Radius);
+                if (p.InnerRadius <= 0f) DrawCircleSector(center, p.Radius, -p.StartAngle, -p.EndAngle, segments, color);
+                else DrawRing(center, p.InnerRadius, p.Radius, -p.StartAngle, -p.EndAngle, segments, color);
+                break;
+            }
+            case PrimitiveKind.Polygon:
+                DrawPolygon(list.PointsOf(p), color);
+                break;
+            case PrimitiveKind.Line:
+                DrawLineEx(Flip(p.From), Flip(p.To), p.Radius, color);
+                break;
+            case PrimitiveKind.Sprite:
+            {
+                var source = p.Sprite.Source;
+                DrawTexturePro(Texture(p.Sprite.Texture), new Rectangle(source.X, source.Y, source.Width, source.Height),
+                    ToRaylib(p.Bounds), Vector2.Zero, 0f, color);
+                break;
+            }
+            case PrimitiveKind.Text:
+            {
+                var s = p.TextStyle;
+                var style = new TextStyle(color, s.Outline, GlSpace.ToRl(s.OutlineColor), new Vector2(s.Shadow.X, -s.Shadow.Y), GlSpace.ToRl(s.ShadowColor));
+                _font.Draw(p.Text!, ToRaylib(p.Bounds), s.Size, s.Alignment, style);
+                break;
+            }
+            case PrimitiveKind.PushClip:
+                Scissor(p.Bounds);
+                break;
+            case PrimitiveKind.PopClip:
+                if (p.Clipped) Scissor(p.Bounds);
+                else EndScissorMode();
+                break;
         }
-        _items.Clear();
     }
 
     /// <summary>An engine rect (bottom-left origin, y up) as raylib's top-left one.</summary>
     private static Rectangle ToRaylib(in Rect r) => new(r.X, Screen.Height - (r.Y + r.Height), r.Width, r.Height);
 
-    private static void DrawImage(Image image, in UIDrawItem item)
+    private static Vector2 Flip(Vector2 p) => new(p.X, Screen.Height - p.Y);
+
+    private static int Segments(float radius) => Math.Clamp((int)(radius * 0.6f), 16, 96);
+
+    private static void Scissor(in Rect clip)
     {
-        var rect = ToRaylib(item.ScreenRect);
-        if (rect.Width <= 0f || rect.Height <= 0f) return;
-        var color = GlSpace.ToRl(item.Color);
-        var edge = image.EdgeHeight * item.PixelScale;
-        if (edge > 0f && image.Shape != ImageShape.Circle)
-        {
-            DrawShape(image, rect, GlSpace.ToRl(image.EdgeColorFor(item.Color)), item.PixelScale);
-            rect.Height = MathF.Max(0f, rect.Height - edge);
-        }
-        DrawShape(image, rect, color, item.PixelScale);
+        var r = ToRaylib(clip);
+        BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
     }
 
-    private static void DrawShape(Image image, Rectangle rect, RlColor color, float pixelScale)
+    /// <summary>A circle of the ellipse's width, squashed to its height about its centre.</summary>
+    private static void DrawEllipse(in Rect bounds, Raylib_cs.Color color)
     {
-        var fill = image.FillAmount;
-        if (fill <= 0f) return;
-        switch (image.Shape)
-        {
-            case ImageShape.Circle:
-            {
-                var center = new Vector2(rect.X + rect.Width * 0.5f, rect.Y + rect.Height * 0.5f);
-                var radius = MathF.Min(rect.Width, rect.Height) * 0.5f;
-                var segments = Math.Clamp((int)(radius * 0.6f), 16, 96);
-                if (fill >= 1f) DrawCircleSector(center, radius, 0f, 360f, segments, color);
-                else DrawCircleSector(center, radius, -90f, -90f + 360f * fill, segments, color);
-                break;
-            }
-            case ImageShape.RoundedRectangle:
-            {
-                var radius = image.CornerRadius * pixelScale;
-                var shortest = MathF.Min(rect.Width, rect.Height);
-                var roundness = shortest <= 0f ? 0f : Math.Clamp(2f * radius / shortest, 0f, 1f);
-                if (fill < 1f) BeginScissorMode((int)rect.X, (int)rect.Y, (int)MathF.Ceiling(rect.Width * fill), (int)MathF.Ceiling(rect.Height));
-                DrawRectangleRounded(rect, roundness, 12, color);
-                if (fill < 1f) EndScissorMode();
-                break;
-            }
-            default:
-                rect.Width *= fill;
-                DrawRectangleRec(rect, color);
-                break;
-        }
+        var rx = bounds.Width * 0.5f;
+        var ry = bounds.Height * 0.5f;
+        if (rx <= 0f || ry <= 0f) return;
+        var center = Flip(bounds.Center);
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(center.X, center.Y, 0f);
+        Rlgl.Scalef(1f, ry / rx, 1f);
+        DrawCircleSector(Vector2.Zero, rx, 0f, 360f, Segments(MathF.Max(rx, ry)), color);
+        Rlgl.PopMatrix();
     }
 
-    private void DrawText(Text text, in UIDrawItem item)
+    /// <summary>raylib fills a fan only when its points wind one way on screen: flip them and order them so.</summary>
+    private void DrawPolygon(ReadOnlySpan<Vector2> points, Raylib_cs.Color color)
     {
-        if (text.Value.Length == 0) return;
-        var size = text.ResolveFontSize(item.Space.Layout.Size) * item.PixelScale;
-        var alpha = item.Color.A / MathF.Max(text.Color.A, 0.001f);
-        var shadow = new Vector2(text.ShadowOffset.X, -text.ShadowOffset.Y) * item.PixelScale;
-        var style = new TextStyle(
-            GlSpace.ToRl(item.Color),
-            text.OutlineWidth * item.PixelScale,
-            GlSpace.ToRl(text.OutlineColor, alpha),
-            shadow,
-            GlSpace.ToRl(text.ShadowColor, alpha));
-        _font.Draw(text.Value, ToRaylib(item.ScreenRect), size, text.Alignment, style);
+        if (_fan.Length < points.Length) _fan = new Vector2[Math.Max(points.Length, _fan.Length * 2)];
+        var area = 0f;
+        for (var i = 0; i < points.Length; i++)
+        {
+            var a = points[i];
+            var b = points[(i + 1) % points.Length];
+            area += a.X * b.Y - b.X * a.Y;
+        }
+        // Counter-clockwise in y-up space turns clockwise on the flipped screen.
+        var reverse = area < 0f;
+        for (var i = 0; i < points.Length; i++)
+            _fan[i] = Flip(points[reverse ? points.Length - 1 - i : i]);
+        DrawTriangleFan(_fan, points.Length, color);
+    }
+
+    private Texture2D Texture(int id)
+    {
+        if (_textures.TryGetValue(id, out var texture)) return texture;
+        var path = Path.Combine(Application.ContentPath, UITextures.PathOf(id));
+        texture = LoadTexture(path);
+        if (!IsTextureValid(texture)) Log.Error($"Picture '{path}' could not be loaded; it is drawn as nothing.");
+        else SetTextureFilter(texture, TextureFilter.Bilinear);
+        _textures[id] = texture;
+        return texture;
+    }
+
+    public void Dispose()
+    {
+        foreach (var t in _textures.Values)
+            if (IsTextureValid(t)) UnloadTexture(t);
+        _textures.Clear();
     }
 }

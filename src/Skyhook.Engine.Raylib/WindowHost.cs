@@ -111,6 +111,7 @@ public sealed class WindowHost : IGameHost, IFrameHost
         AudioSystem.Current.Output = new SilentAudioOutput();
         TextMetrics.Measurer = new ApproximateTextMeasurer();
         _scene.Dispose();
+        _ui.Dispose();
         _font.Dispose();
         CloseWindow();
     }

@@ -41,8 +41,13 @@ public sealed class Transform : Component
             _parent = value;
             Invalidate();
             GameObject.HierarchyChanged();
+            if (Rect is { } rect) rect.Changed();
+            else if (UI.RectTransform.InvalidateBelow(this)) UI.UIChanges.Touch();
         }
     }
+
+    /// <summary>The object's UI rectangle, if it has one (kept here so scale and parent changes reach it).</summary>
+    internal UI.RectTransform? Rect { get; set; }
 
     public IReadOnlyList<Transform> Children => _children;
     public int ChildCount => _children.Count;
@@ -73,8 +78,10 @@ public sealed class Transform : Component
         get => _localScale;
         set
         {
+            var changed = value != _localScale;
             _localScale = value;
             Invalidate();
+            if (changed) Rect?.Changed();
         }
     }
 

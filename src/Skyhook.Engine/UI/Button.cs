@@ -19,7 +19,10 @@ public sealed class Button : Behaviour
         set => _defaultClick = value;
     }
 
-    public bool Interactable { get; set; } = true;
+    private bool _interactable = true;
+
+    /// <summary>A button that can't be used is drawn tinted and takes no clicks.</summary>
+    public bool Interactable { get => _interactable; set => UIChanges.Set(ref _interactable, value); }
 
     /// <summary>Scale while held down.</summary>
     public float PressedScale { get; set; } = 0.93f;
@@ -55,4 +58,12 @@ public sealed class Button : Behaviour
     }
 
     protected internal override void OnDisable() => SetPressed(false);
+
+    internal override void Attach(GameObject owner)
+    {
+        base.Attach(owner);
+        UIChanges.Touch();
+    }
+
+    internal override void OnComponentDestroyed() => UIChanges.Touch();
 }

@@ -13,11 +13,24 @@ public sealed class Canvas : Behaviour
 {
     public static readonly Vector2 DefaultReference = new(1080f, 1920f);
 
-    public int SortOrder { get; set; }
-    public Vector2 ReferenceResolution { get; set; } = DefaultReference;
+    private int _sortOrder;
+    private Vector2 _referenceResolution = DefaultReference;
+    private float _match = 1f;
+
+    public int SortOrder { get => _sortOrder; set => UIChanges.Set(ref _sortOrder, value); }
+
+    public Vector2 ReferenceResolution
+    {
+        get => _referenceResolution;
+        set => UIChanges.Set(ref _referenceResolution, value, allSpaces: true);
+    }
 
     /// <summary>0 scales with the width, 1 with the height, between blends the two.</summary>
-    public float MatchWidthOrHeight { get; set; } = 1f;
+    public float MatchWidthOrHeight
+    {
+        get => _match;
+        set => UIChanges.Set(ref _match, value, allSpaces: true);
+    }
 
     /// <summary>Screen pixels per canvas unit.</summary>
     public float ScaleFactor => ScaleFactorFor(ReferenceResolution, MatchWidthOrHeight);

@@ -14,6 +14,17 @@ public readonly record struct Rect(float X, float Y, float Width, float Height)
 
     public bool Contains(Vector2 p) => p.X >= X && p.X <= X + Width && p.Y >= Y && p.Y <= Y + Height;
 
+    public bool Overlaps(in Rect other) =>
+        other.X < X + Width && X < other.X + other.Width && other.Y < Y + Height && Y < other.Y + other.Height;
+
+    /// <summary>The part both share; empty (zero size) when they do not meet.</summary>
+    public static Rect Intersection(in Rect a, in Rect b)
+    {
+        var min = Vector2.Max(a.Min, b.Min);
+        var max = Vector2.Max(min, Vector2.Min(a.Max, b.Max));
+        return new Rect(min, max - min);
+    }
+
     /// <summary>Whether the point lies inside the ellipse that fills this rectangle.</summary>
     public bool EllipseContains(Vector2 p)
     {

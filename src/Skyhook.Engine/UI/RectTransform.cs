@@ -10,17 +10,41 @@ namespace Skyhook.Engine.UI;
 /// <see cref="AnchoredPosition"/> moves from the anchors' reference point; <see cref="SizeDelta"/>
 /// is the size beyond the anchored region. The object's Transform local scale (x, y) scales the
 /// rectangle about its pivot; the Transform's position and rotation are not used.
+/// The laid-out rectangle is kept until this object, one above it or the screen changes.
 /// </summary>
 public sealed class RectTransform : Component
 {
-    public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
-    public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
-    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
-    public Vector2 AnchoredPosition { get; set; }
-    public Vector2 SizeDelta { get; set; } = new(100f, 100f);
+    private const int Stale = -1;
+
+    private Vector2 _anchorMin = new(0.5f, 0.5f);
+    private Vector2 _anchorMax = new(0.5f, 0.5f);
+    private Vector2 _pivot = new(0.5f, 0.5f);
+    private Vector2 _anchoredPosition;
+    private Vector2 _sizeDelta = new(100f, 100f);
+    private float _feedbackScale = 1f;
+    // As with the transform's world values: reading one caches every rectangle above it, so a stale
+    // rectangle has only stale ones below it and invalidation can stop there.
+    private int _stamp = Stale;
+    private UISpace _space;
+    private UISpace _hitSpace;
+
+    public Vector2 AnchorMin { get => _anchorMin; set => Set(ref _anchorMin, value); }
+    public Vector2 AnchorMax { get => _anchorMax; set => Set(ref _anchorMax, value); }
+    public Vector2 Pivot { get => _pivot; set => Set(ref _pivot, value); }
+    public Vector2 AnchoredPosition { get => _anchoredPosition; set => Set(ref _anchoredPosition, value); }
+    public Vector2 SizeDelta { get => _sizeDelta; set => Set(ref _sizeDelta, value); }
 
     /// <summary>Button press feedback, applied on top of the local scale.</summary>
-    internal float FeedbackScale { get; set; } = 1f;
+    internal float FeedbackScale
+    {
+        get => _feedbackScale;
+        set
+        {
+            if (_feedbackScale == value) return;
+            _feedbackScale = value;
+            Changed();
+        }
+    }
 
     /// <summary>The RectTransform of an object, added when missing.</summary>
     public static RectTransform Of(GameObject obj) => obj.GetComponent<RectTransform>() ?? obj.AddComponent<RectTransform>();
@@ -47,8 +71,25 @@ public sealed class RectTransform : Component
     /// <summary>The rectangle on screen in pixels, y up, with every scale applied.</summary>
     public Rect ScreenRect => Space.ScreenRect;
 
-    /// <summary>The laid-out space of this object, worked out from its canvas down.</summary>
-    public UISpace Space => SpaceOf(Transform);
+    /// <summary>The laid-out space of this object.</summary>
+    public UISpace Space
+    {
+        get
+        {
+            Refresh();
+            return _space;
+        }
+    }
+
+    /// <summary>The space the pointer is tested in: without the press feedback of this object or any above it.</summary>
+    internal UISpace HitSpace
+    {
+        get
+        {
+            Refresh();
+            return _hitSpace;
+        }
+    }
 
     /// <summary>
     /// This rectangle inside <paramref name="parent"/>. Hit testing leaves out the press feedback,
@@ -57,26 +98,111 @@ public sealed class RectTransform : Component
     public UISpace Place(in UISpace parent, bool withFeedback = true)
     {
         var p = parent.Layout;
-        var anchorLow = p.Min + p.Size * AnchorMin;
-        var anchorHigh = p.Min + p.Size * AnchorMax;
+        var anchorLow = p.Min + p.Size * _anchorMin;
+        var anchorHigh = p.Min + p.Size * _anchorMax;
         var span = anchorHigh - anchorLow;
-        var size = span + SizeDelta;
-        var pivotPoint = anchorLow + span * Pivot + AnchoredPosition;
-        var layout = new Rect(pivotPoint - size * Pivot, size);
+        var size = span + _sizeDelta;
+        var pivotPoint = anchorLow + span * _pivot + _anchoredPosition;
+        var layout = new Rect(pivotPoint - size * _pivot, size);
 
         var local = Transform.LocalScale;
-        var s = new Vector2(local.X, local.Y) * (withFeedback ? FeedbackScale : 1f);
+        var s = new Vector2(local.X, local.Y) * (withFeedback ? _feedbackScale : 1f);
         return new UISpace(layout, parent.Offset + pivotPoint * (Vector2.One - s) * parent.Scale, s * parent.Scale);
     }
 
-    private static UISpace SpaceOf(Transform t)
+    /// <summary>Keeps the spaces the layout pass placed this rectangle in.</summary>
+    internal void Keep(in UISpace space, in UISpace hitSpace)
     {
-        var canvas = t.GameObject.GetComponent<Canvas>();
-        if (canvas is not null) return canvas.RootSpace;
-        var parent = t.Parent is null
-            ? UISpace.Root(Canvas.ScaleFactorFor(Canvas.DefaultReference, 1f), Screen.Width, Screen.Height)
-            : SpaceOf(t.Parent);
-        var rect = t.GameObject.GetComponent<RectTransform>();
-        return rect is null ? parent : rect.Place(parent);
+        _space = space;
+        _hitSpace = hitSpace;
+        _stamp = UIChanges.Spaces;
+    }
+
+    internal bool IsCurrent => _stamp == UIChanges.Spaces;
+
+    private void Refresh()
+    {
+        if (IsCurrent) return;
+        if (GameObject.GetComponent<Canvas>() is { } canvas)
+        {
+            var root = canvas.RootSpace;
+            Keep(root, root);
+            return;
+        }
+        ParentSpaces(Transform, out var parent, out var hitParent);
+        Keep(Place(parent), Place(hitParent, withFeedback: false));
+    }
+
+    /// <summary>The spaces of the nearest rectangle or canvas above; the default reference screen when there is none.</summary>
+    private static void ParentSpaces(Transform t, out UISpace space, out UISpace hitSpace)
+    {
+        for (var p = t.Parent; p is not null; p = p.Parent)
+        {
+            if (p.Rect is { } rect)
+            {
+                space = rect.Space;
+                hitSpace = rect.HitSpace;
+                return;
+            }
+            if (p.GameObject.GetComponent<Canvas>() is { } canvas)
+            {
+                space = hitSpace = canvas.RootSpace;
+                return;
+            }
+        }
+        space = hitSpace = UISpace.Root(Canvas.ScaleFactorFor(Canvas.DefaultReference, 1f), Screen.Width, Screen.Height);
+    }
+
+    private void Set(ref Vector2 field, Vector2 value)
+    {
+        if (field == value) return;
+        field = value;
+        Changed();
+    }
+
+    /// <summary>This rectangle moved or resized: it and everything below it are stale.</summary>
+    internal void Changed()
+    {
+        Invalidate();
+        UIChanges.Touch();
+    }
+
+    private void Invalidate()
+    {
+        if (!IsCurrent) return;
+        _stamp = Stale;
+        InvalidateBelow(Transform);
+    }
+
+    /// <summary>Makes the rectangles in a subtree stale; true when there was one.</summary>
+    internal static bool InvalidateBelow(Transform t)
+    {
+        var any = false;
+        var children = t.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            if (child.Rect is { } rect)
+            {
+                rect.Invalidate();
+                any = true;
+            }
+            else any |= InvalidateBelow(child);
+        }
+        return any;
+    }
+
+    internal override void Attach(GameObject owner)
+    {
+        base.Attach(owner);
+        owner.Transform.Rect = this;
+        UIChanges.Touch();
+    }
+
+    internal override void OnComponentDestroyed()
+    {
+        if (Transform.Rect == this) Transform.Rect = null;
+        InvalidateBelow(Transform);
+        UIChanges.Touch();
     }
 }

@@ -15,7 +15,17 @@ public static class TextMetrics
     public const float LineSpacing = 1.15f;
 
     /// <summary>The measurer in use; without a window, an estimate from average glyph widths.</summary>
-    public static ITextMeasurer Measurer { get; set; } = new ApproximateTextMeasurer();
+    public static ITextMeasurer Measurer
+    {
+        get => _measurer;
+        set
+        {
+            _measurer = value;
+            UIChanges.TouchAllSpaces();
+        }
+    }
+
+    private static ITextMeasurer _measurer = new ApproximateTextMeasurer();
 
     public static int LineCount(string text)
     {

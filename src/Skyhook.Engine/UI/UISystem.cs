@@ -3,12 +3,14 @@ using Skyhook.Engine.Input;
 using Skyhook.Engine.Loop;
 using Skyhook.Engine.Rendering;
 using Skyhook.Engine.Scenes;
+using Skyhook.Engine.UI.Drawing;
 
 namespace Skyhook.Engine.UI;
 
 /// <summary>
-/// Lays out the enabled canvases, hands the pointer to the top-most element under it (before
-/// gameplay reads it) and turns a press and release on the same button into a click.
+/// Hands the pointer to the top-most element under it (before gameplay reads it), turns a press and
+/// release on the same button into a click, and lays out the enabled canvases once a frame when
+/// something in them changed. Hit tests and drawing read that layout.
 /// </summary>
 public sealed class UISystem : EngineSystem
 {
@@ -17,10 +19,14 @@ public sealed class UISystem : EngineSystem
 
     private readonly List<Canvas> _canvases = new();
     private readonly List<Canvas> _sorted = new();
-    private readonly List<UIDrawItem> _scratch = new();
+    private readonly List<LaidOutGraphic> _laidOut = new();
+    private readonly DrawList _drawList = new();
+    private int _laidOutAt = -1;
     private Button? _pressed;
 
     public static UISystem Current => GameLoop.GetSystem<UISystem>();
+
+    public override FrameStep Steps => FrameStep.UIInput | FrameStep.UILayout;
 
     /// <summary>Whether the pointer is over a UI element that takes it.</summary>
     public static bool IsPointerOverUI => Current.Raycast(Pointer.Position) is not null;
@@ -30,61 +36,74 @@ public sealed class UISystem : EngineSystem
     /// <summary>The button being held down, if any.</summary>
     public Button? PressedButton => _pressed;
 
-    internal void AddCanvas(Canvas canvas)
+    /// <summary>Every visible graphic as laid out, in drawing order (canvases by sort order, each depth-first).</summary>
+    public IReadOnlyList<LaidOutGraphic> Graphics
     {
-        if (!_canvases.Contains(canvas)) _canvases.Add(canvas);
+        get
+        {
+            LayOut();
+            return _laidOut;
+        }
     }
 
-    internal void RemoveCanvas(Canvas canvas) => _canvases.Remove(canvas);
-
-    /// <summary>Every visible graphic in drawing order (canvases by sort order, each depth-first).</summary>
-    public void CollectDrawItems(List<UIDrawItem> into)
+    /// <summary>What the graphics emitted at the last layout, for the backend to replay.</summary>
+    public DrawList DrawList
     {
-        into.Clear();
-        SortCanvases();
-        foreach (var canvas in _sorted)
-            Walk(canvas.Transform, canvas.RootSpace, canvas.RootSpace, 1f, true, true, into, isRoot: true);
+        get
+        {
+            LayOut();
+            return _drawList;
+        }
+    }
+
+    /// <summary>How many times the canvases have been laid out (to check that an unchanged UI is not).</summary>
+    internal int LayoutPasses { get; private set; }
+
+    internal void AddCanvas(Canvas canvas)
+    {
+        if (_canvases.Contains(canvas)) return;
+        _canvases.Add(canvas);
+        UIChanges.Touch();
+    }
+
+    internal void RemoveCanvas(Canvas canvas)
+    {
+        if (_canvases.Remove(canvas)) UIChanges.Touch();
     }
 
     /// <summary>The top-most graphic under a screen point that takes the pointer.</summary>
-    public Graphic? Raycast(Vector2 screenPoint)
-    {
-        CollectDrawItems(_scratch);
-        for (var i = _scratch.Count - 1; i >= 0; i--)
-        {
-            var item = _scratch[i];
-            if (item.BlocksRaycasts && item.Graphic.RaycastTarget && item.Graphic.HitTest(item.HitRect, screenPoint))
-                return item.Graphic;
-        }
-        return null;
-    }
+    public Graphic? Raycast(Vector2 screenPoint) => Hit(screenPoint, out var item) ? item.Graphic : null;
 
     /// <summary>The button that would take a click at this point, if it can be clicked.</summary>
-    public Button? ButtonAt(Vector2 screenPoint) => ButtonOf(Raycast(screenPoint));
+    public Button? ButtonAt(Vector2 screenPoint) => Hit(screenPoint, out var item) ? ButtonOf(item) : null;
 
-    private static Button? ButtonOf(Graphic? hit)
+    protected internal override void Run(FrameStep step)
     {
-        if (hit is null) return null;
-        var button = hit.GetComponentInParent<Button>();
-        return button is not null && button.IsActiveAndEnabled && button.Interactable && GroupsAllowInteraction(button.Transform) ? button : null;
+        if (step == FrameStep.UIInput) TakePointer();
+        else LayOut();
     }
 
-    public override FrameStep Steps => FrameStep.UIInput;
+    protected internal override void Shutdown()
+    {
+        _canvases.Clear();
+        _laidOut.Clear();
+        _drawList.Clear();
+        _pressed = null;
+    }
 
     /// <summary>
     /// A press that lands on an element taking the pointer is the UI's until released; a press and
     /// release on the same button is a click, unless the press became a drag on the way.
     /// </summary>
-    protected internal override void Run(FrameStep step)
+    private void TakePointer()
     {
         var pointer = Pointer.Raw;
         if (_pressed is not null && (!_pressed || !_pressed.IsActiveAndEnabled || pointer.IsDragging)) Release();
 
-        if (pointer.Down)
+        if (pointer.Down && Hit(pointer.Position, out var pressed))
         {
-            var hit = Raycast(pointer.Position);
-            if (hit is not null) Pointer.CaptureForUI();
-            _pressed = ButtonOf(hit);
+            Pointer.CaptureForUI();
+            _pressed = ButtonOf(pressed);
         }
         if (_pressed is null) return;
 
@@ -99,10 +118,26 @@ public sealed class UISystem : EngineSystem
         if (over) clicked.Click();
     }
 
-    protected internal override void Shutdown()
+    private bool Hit(Vector2 screenPoint, out LaidOutGraphic hit)
     {
-        _canvases.Clear();
-        _pressed = null;
+        LayOut();
+        for (var i = _laidOut.Count - 1; i >= 0; i--)
+        {
+            var item = _laidOut[i];
+            if (item.Hits(screenPoint))
+            {
+                hit = item;
+                return true;
+            }
+        }
+        hit = default;
+        return false;
+    }
+
+    private static Button? ButtonOf(in LaidOutGraphic hit)
+    {
+        var button = hit.Graphic.GetComponentInParent<Button>();
+        return button is not null && button.IsActiveAndEnabled && button.Interactable && hit.Interactable ? button : null;
     }
 
     private void Release()
@@ -111,7 +146,31 @@ public sealed class UISystem : EngineSystem
         _pressed = null;
     }
 
-    private void Walk(Transform t, in UISpace parent, in UISpace hitParent, float alpha, bool interactable, bool blocks, List<UIDrawItem> into, bool isRoot)
+    /// <summary>What a subtree takes from the elements above it: their groups' alpha and gates, their masks' clip.</summary>
+    private readonly record struct Inherited(float Alpha, bool Interactable, bool Blocks, bool Clipped, Rect Clip)
+    {
+        public static readonly Inherited Root = new(1f, true, true, false, default);
+    }
+
+    /// <summary>Lays the canvases out again, and their graphics emit their primitives, when anything in them changed.</summary>
+    private void LayOut()
+    {
+        var now = UIChanges.Drawing;
+        if (_laidOutAt == now) return;
+        _laidOut.Clear();
+        _drawList.Clear();
+        SortCanvases();
+        foreach (var canvas in _sorted)
+        {
+            var root = canvas.RootSpace;
+            Walk(canvas.Transform, root, root, Inherited.Root, isRoot: true);
+        }
+        // Reading the rectangles may have refreshed stale ones, which is no change.
+        _laidOutAt = UIChanges.Drawing;
+        LayoutPasses++;
+    }
+
+    private void Walk(Transform t, in UISpace parent, in UISpace hitParent, Inherited inherited, bool isRoot)
     {
         var obj = t.GameObject;
         if (!obj.ActiveSelf) return;
@@ -119,40 +178,52 @@ public sealed class UISystem : EngineSystem
 
         var space = parent;
         var hitSpace = hitParent;
-        if (!isRoot && obj.GetComponent<RectTransform>() is { } rect)
+        if (!isRoot && t.Rect is { } rect)
         {
-            space = rect.Place(parent);
-            hitSpace = rect.Place(hitParent, withFeedback: false);
+            if (rect.IsCurrent)
+            {
+                space = rect.Space;
+                hitSpace = rect.HitSpace;
+            }
+            else
+            {
+                space = rect.Place(parent);
+                hitSpace = rect.Place(hitParent, withFeedback: false);
+                rect.Keep(space, hitSpace);
+            }
         }
         if (obj.GetComponent<CanvasGroup>() is { } group)
-        {
-            alpha *= group.Alpha;
-            interactable &= group.Interactable;
-            blocks &= group.BlocksRaycasts;
-        }
+            inherited = inherited with
+            {
+                Alpha = inherited.Alpha * group.Alpha,
+                Interactable = inherited.Interactable && group.Interactable,
+                Blocks = inherited.Blocks && group.BlocksRaycasts,
+            };
 
-        if (obj.GetComponent<Graphic>() is { IsActiveAndEnabled: true } graphic)
+        if (obj.GetComponent<Graphic>() is { IsActiveAndEnabled: true } graphic &&
+            (!inherited.Clipped || inherited.Clip.Overlaps(space.ScreenRect)))
         {
             var color = graphic.Color;
             var button = obj.GetComponent<Button>();
-            if (button is not null && !(button.Interactable && interactable))
+            if (button is not null && !(button.Interactable && inherited.Interactable))
                 color = new Color(color.R * DisabledTint.R, color.G * DisabledTint.G, color.B * DisabledTint.B, color.A * DisabledTint.A);
-            into.Add(new UIDrawItem(graphic, space, hitSpace.ScreenRect, color.WithAlpha(color.A * alpha), interactable, blocks));
+            var item = new LaidOutGraphic(graphic, space, hitSpace.ScreenRect, color.WithAlpha(color.A * inherited.Alpha),
+                inherited.Interactable, inherited.Blocks, inherited.Clipped, inherited.Clip);
+            _laidOut.Add(item);
+            graphic.Emit(_drawList, item);
         }
 
+        var masked = obj.GetComponent<RectMask>() is { IsActiveAndEnabled: true };
+        if (masked)
+        {
+            var window = space.ScreenRect;
+            inherited = inherited with { Clipped = true, Clip = inherited.Clipped ? Rect.Intersection(inherited.Clip, window) : window };
+            _drawList.PushClip(window);
+        }
         var children = t.Children;
         for (var i = 0; i < children.Count; i++)
-            Walk(children[i], space, hitSpace, alpha, interactable, blocks, into, isRoot: false);
-    }
-
-    private static bool GroupsAllowInteraction(Transform t)
-    {
-        for (var p = t; p is not null; p = p.Parent)
-        {
-            if (p.GameObject.GetComponent<CanvasGroup>() is { Interactable: false }) return false;
-            if (p.GameObject.GetComponent<Canvas>() is not null) break;
-        }
-        return true;
+            Walk(children[i], space, hitSpace, inherited, isRoot: false);
+        if (masked) _drawList.PopClip();
     }
 
     private void SortCanvases()

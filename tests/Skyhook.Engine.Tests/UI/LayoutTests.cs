@@ -97,8 +97,7 @@ public class LayoutTests : UiFixture
         var hidden = MakeImage(canvas.Transform, "hidden", new Vector2(700f), new Vector2(50f));
         hidden.GameObject.SetActive(false);
 
-        var items = new List<UIDrawItem>();
-        UISystem.Current.CollectDrawItems(items);
+        var items = UISystem.Current.Graphics;
 
         Assert.Equal(2, items.Count);
         Assert.Same(image, items[0].Graphic);
@@ -117,8 +116,7 @@ public class LayoutTests : UiFixture
         MakeImage(bottom.Transform, "bottom", new Vector2(100f), new Vector2(10f));
         MakeImage(middle.Transform, "middle", new Vector2(100f), new Vector2(10f));
 
-        var items = new List<UIDrawItem>();
-        UISystem.Current.CollectDrawItems(items);
+        var items = UISystem.Current.Graphics;
         Assert.Equal(new[] { "bottom", "middle", "top" }, items.Select(i => i.Graphic.Name));
     }
 }
