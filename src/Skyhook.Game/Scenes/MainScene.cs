@@ -57,7 +57,7 @@ public static class MainScene
         ui._mainMenu = MainMenuBuilder.Build(canvas.Transform);
         ui._gameMenu = GameMenuBuilder.Build(canvas.Transform, records);
         ui._tutorialMenu = TutorialMenuBuilder.Build(canvas.Transform, records);
-        ui._overworldMenu = Menu<OverworldMenu>(canvas.Transform);
+        ui._overworldMenu = OverworldMenuBuilder.Build(canvas.Transform);
         ui._storeMenu = Menu<StoreMenu>(canvas.Transform);
         ui._restartMenu = RestartMenuBuilder.Build(canvas.Transform);
         ui._levelCompleteMenu = LevelCompleteMenuBuilder.Build(canvas.Transform);

@@ -203,3 +203,65 @@ public sealed class OverworldTests
         Assert.False(Board.UnlockMode);
     }
 }
+
+[Collection("game")]
+public sealed class OverworldMenuTests
+{
+    private static OverworldMap Board => Service<OverworldMap>.Get()!;
+
+    [Fact]
+    public void SelectingALevelShowsItsRowsWithTheSavedTicksOrTheLock()
+    {
+        using var game = GameHarness.AtLevel(3, 4, null, ("req-bronze-2", 0), ("req-silver-2", 0), ("req-gold-2", 5), ("level-2", 3),
+            ("req-bronze-1", 1), ("req-silver-1", 2), ("req-gold-1", 3), ("level-1", 2));
+        game.Game.ShowOverworld(false);
+        game.Host.RunFrames(5);
+        var menu = game.UI._overworldMenu;
+        Assert.Equal("LEVEL 3", menu._levelText!.Value);
+
+        Board.SelectLevel(0);
+        var bar = menu._objectivesBar!;
+        Assert.Equal([true, true, false], new[] { bar.ObjectiveBronze.Ticked, bar.ObjectiveSilver.Ticked, bar.ObjectiveGold.Ticked });
+        Board.SelectLevel(1); // a gold requirement only: the gold row alone
+        Assert.Equal([false, false, true], new[] { bar.ObjectiveBronze.GameObject.ActiveSelf, bar.ObjectiveSilver.GameObject.ActiveSelf, bar.ObjectiveGold.GameObject.ActiveSelf });
+        Assert.True(bar.ObjectiveGold.Ticked);
+        Board.SelectLevel(3); // the furthest level: rows, nothing ticked yet
+        Assert.True(menu._objectivesHolder!.ActiveSelf);
+        Assert.False(menu._lockedObjectives!.ActiveSelf);
+    }
+
+    [Fact]
+    public void PlayStartsTheSelectedLevelAndBackReturnsToTheMainMenu()
+    {
+        using var game = GameHarness.AtLevel(3, 4);
+        game.Game.ShowOverworld(false);
+        game.Host.RunFrames(5);
+        Board.SelectLevel(1);
+        game.UI._overworldMenu.OnPlayPressed();
+        game.UI._overworldMenu.OnPlayPressed(); // a double tap plays once
+        game.RunUntil(() => game.UI.ActiveMenuState == MenuState.MainMenu && !game.Game.IsLoading, "the main menu");
+        Assert.Equal(2, game.Game.Level);
+        Assert.False(Board.IsActive);
+
+        game.Game.ShowOverworld(false);
+        game.Host.RunFrames(5);
+        game.UI._overworldMenu.OnBackPressed();
+        Assert.Equal(MenuState.MainMenu, game.UI.ActiveMenuState);
+        Assert.False(Board.IsActive);
+    }
+
+    [Fact]
+    public void DuringTheUnlockTheMenuIsInvisibleAndDeafThenFadesIn()
+    {
+        using var game = GameHarness.AtLevel(6, 6);
+        game.Game.ShowOverworld(true);
+        var menu = game.UI._overworldMenu;
+        game.Host.RunFrames(3);
+        Assert.Equal(0f, menu._canvasGroup.Alpha);
+        menu.OnBackPressed();
+        Assert.Equal(MenuState.OverworldMenu, game.UI.ActiveMenuState);
+        game.RunUntil(() => !Board.UnlockMode, "the end of the unlock", 600);
+        game.RunSeconds(1.1f);
+        Assert.Equal(1f, menu._canvasGroup.Alpha, 2);
+    }
+}

@@ -38,6 +38,9 @@ public interface ILevelFlow
     /// <summary>A level's saved requirements (1-based level; -1 each when never saved).</summary>
     FlipRequirementsData GetFlipRequirements(int level);
 
+    /// <summary>Whether a level (1-based) lies below the furthest level.</summary>
+    bool IsLevelComplete(int level);
+
     /// <summary>The best medal saved for a level (1-based).</summary>
     Objective GetSavedObjectiveForLevel(int level);
     // The best objective per level (1-based), kept apart for the bonus map.

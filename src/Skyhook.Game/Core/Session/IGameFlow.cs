@@ -36,6 +36,12 @@ public interface IGameFlow
     /// <summary>Whether a key was picked up in this attempt.</summary>
     bool KeyCollectedInAttempt { get; }
 
+    /// <summary>Back from the overworld board to the main menu.</summary>
+    void HideOverworld();
+
+    /// <summary>Loads a level (1-based) and waits at the main menu.</summary>
+    void SetLevelAndRestart(int level);
+
     void WonLevel();
     void FailedLevel();
 
