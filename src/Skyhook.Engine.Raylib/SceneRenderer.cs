@@ -150,7 +150,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             var part = parts[p];
             var mesh = _meshes.Get(part, out var basis);
-            var tint = new Color(color.R * part.Color.R, color.G * part.Color.G, color.B * part.Color.B, color.A * part.Color.A);
+            var tint = color * part.Color;
             _material.Maps[(int)MaterialMapIndex.Albedo].Color = GlSpace.ToRl(tint);
             var model = basis * part.Local * world;
             // A mirroring scale turns the triangles inside out: draw both sides rather than the back.

@@ -80,6 +80,19 @@ internal sealed class UIRenderer : IDisposable
                 if (p.Clipped) Scissor(p.Bounds);
                 else EndScissorMode();
                 break;
+            case PrimitiveKind.PushTransform:
+            {
+                // p = R(a)·q + t in y-up space is q' ↦ R(−a)·q' + t' on the flipped screen.
+                var (sin, cos) = MathF.SinCos(p.StartAngle * (MathF.PI / 180f));
+                var h = Screen.Height;
+                Rlgl.PushMatrix();
+                Rlgl.Translatef(p.From.X - h * sin, h - h * cos - p.From.Y, 0f);
+                Rlgl.Rotatef(-p.StartAngle, 0f, 0f, 1f);
+                break;
+            }
+            case PrimitiveKind.PopTransform:
+                Rlgl.PopMatrix();
+                break;
         }
     }
 

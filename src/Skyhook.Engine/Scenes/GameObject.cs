@@ -164,7 +164,7 @@ public sealed class GameObject : EngineObject
         var wasActive = ActiveInHierarchy;
         _activeSelf = value;
         HierarchyChanged();
-        if (Transform.Rect is not null) UI.UIChanges.Touch();
+        Transform.Rect?.Resized();
         if (wasActive != ActiveInHierarchy)
             GameLoop.Current.Lifecycle.HierarchyActivationChanged(this, ActiveInHierarchy);
     }

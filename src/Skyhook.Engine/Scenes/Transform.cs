@@ -38,11 +38,11 @@ public sealed class Transform : Component
         get => _parent;
         private set
         {
+            var old = _parent;
             _parent = value;
             Invalidate();
             GameObject.HierarchyChanged();
-            if (Rect is { } rect) rect.Changed();
-            else if (UI.RectTransform.InvalidateBelow(this)) UI.UIChanges.Touch();
+            UI.RectTransform.Reparented(this, old);
         }
     }
 
@@ -68,8 +68,10 @@ public sealed class Transform : Component
         get => _localRotation;
         set
         {
+            var changed = value != _localRotation;
             _localRotation = value;
             Invalidate();
+            if (changed) Rect?.Changed();
         }
     }
 

@@ -6,8 +6,10 @@ namespace Skyhook.Engine.UI;
 
 /// <summary>
 /// The root of a screen-space UI tree: it covers the whole screen and scales canvas units to
-/// pixels so a layout made for the reference resolution fits any window. Higher sort orders
-/// draw on top and take the pointer first.
+/// pixels so that the reference resolution always fits on screen whatever the window's size and
+/// shape: the canvas is the reference size one way and longer the other, and anchors stretch to
+/// the real screen, so nothing anchored to an edge is cut off. Higher sort orders draw on top and
+/// take the pointer first.
 /// </summary>
 public sealed class Canvas : Behaviour
 {
@@ -15,7 +17,6 @@ public sealed class Canvas : Behaviour
 
     private int _sortOrder;
     private Vector2 _referenceResolution = DefaultReference;
-    private float _match = 1f;
 
     public int SortOrder { get => _sortOrder; set => UIChanges.Set(ref _sortOrder, value); }
 
@@ -25,24 +26,29 @@ public sealed class Canvas : Behaviour
         set => UIChanges.Set(ref _referenceResolution, value, allSpaces: true);
     }
 
-    /// <summary>0 scales with the width, 1 with the height, between blends the two.</summary>
-    public float MatchWidthOrHeight
-    {
-        get => _match;
-        set => UIChanges.Set(ref _match, value, allSpaces: true);
-    }
-
     /// <summary>Screen pixels per canvas unit.</summary>
-    public float ScaleFactor => ScaleFactorFor(ReferenceResolution, MatchWidthOrHeight);
+    public float ScaleFactor => ScaleFactorFor(ReferenceResolution);
 
     public UISpace RootSpace => UISpace.Root(ScaleFactor, Screen.Width, Screen.Height);
 
-    public static float ScaleFactorFor(Vector2 reference, float match)
+    /// <summary>The largest scale at which the whole reference fits on the screen.</summary>
+    public static float ScaleFactorFor(Vector2 reference)
     {
-        if (reference.X <= 0f || reference.Y <= 0f) return 1f;
-        var w = MathF.Log2(Screen.Width / reference.X);
-        var h = MathF.Log2(Screen.Height / reference.Y);
-        return MathF.Pow(2f, w + (h - w) * Math.Clamp(match, 0f, 1f));
+        if (reference.X <= 0f || reference.Y <= 0f || Screen.Width <= 0 || Screen.Height <= 0) return 1f;
+        return MathF.Min(Screen.Width / reference.X, Screen.Height / reference.Y);
+    }
+
+    /// <summary>A screen point (pixels, y up) in canvas units from the bottom left.</summary>
+    public Vector2 ScreenToCanvasPoint(Vector2 screen) => screen / ScaleFactor;
+
+    /// <summary>
+    /// Where a world point shows on this canvas through <paramref name="camera"/>, in canvas units from
+    /// the bottom left (to start a burst at a 3D object); null when the point is behind the camera.
+    /// </summary>
+    public Vector2? WorldToCanvasPoint(Rendering.Camera camera, Vector3 world)
+    {
+        var screen = camera.WorldToScreenPoint(world);
+        return screen.Z <= 0f ? null : ScreenToCanvasPoint(new Vector2(screen.X, screen.Y));
     }
 
     protected internal override void OnEnable() => UISystem.Current.AddCanvas(this);

@@ -28,7 +28,14 @@ public abstract class Graphic : Behaviour
     public virtual bool HitTest(in Rect screenRect, System.Numerics.Vector2 point) => screenRect.Contains(point);
 
     /// <summary>Sets a property that changes what is drawn; the UI is laid out again only when it really changed.</summary>
-    protected void Set<T>(ref T field, T value) => UIChanges.Set(ref field, value);
+    protected void Set<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        UIChanges.Touch();
+        // A graphic its rectangle is fitted to (a growing label) moves what is laid out around it.
+        if (IsAttached && GameObject.GetComponent<ContentSizeFitter>() is not null) RectTransform.Resized();
+    }
 
     /// <summary>A graphic is laid out in a rectangle of its own, made with it when the object has none.</summary>
     internal override void Attach(GameObject owner)

@@ -7,9 +7,10 @@ namespace Skyhook.Engine.UI;
 public enum ImageShape { Rectangle, RoundedRectangle, Circle }
 
 /// <summary>
-/// A filled shape, or a sprite tinted by the colour. Buttons get a darker lower edge
-/// (<see cref="EdgeHeight"/>) under the face. <see cref="FillAmount"/> below 1 fills rectangles
-/// from the left and circles clockwise from the top.
+/// A filled shape (rectangle, rounded panel, circle) or a picture tinted by the colour, stretched or
+/// nine-sliced. Buttons and panels get a darker lower edge (<see cref="EdgeHeight"/>) under the
+/// face, drawn the same way as the face. <see cref="FillAmount"/> below 1 fills from the left, and
+/// circles clockwise from the top.
 /// </summary>
 public sealed class Image : Graphic
 {
@@ -46,47 +47,66 @@ public sealed class Image : Graphic
 
     protected internal override void Emit(DrawList into, in LaidOutGraphic laidOut)
     {
-        var rect = laidOut.ScreenRect;
-        if (rect.Width <= 0f || rect.Height <= 0f) return;
-        if (_sprite is { } sprite)
-        {
-            into.DrawSprite(sprite, rect, laidOut.Color);
-            return;
-        }
+        var rect = laidOut.Rect;
+        if (rect.Width <= 0f || rect.Height <= 0f || _fill <= 0f) return;
         var edge = _edgeHeight * laidOut.PixelScale;
         if (edge > 0f && _shape != ImageShape.Circle)
         {
-            EmitShape(into, rect, EdgeColorFor(laidOut.Color), laidOut.PixelScale);
+            EmitFace(into, rect, EdgeColorFor(laidOut.Color), laidOut.PixelScale);
             // The face sits on the edge: the edge shows below it.
             rect = new Rect(rect.X, rect.Y + edge, rect.Width, MathF.Max(0f, rect.Height - edge));
         }
-        EmitShape(into, rect, laidOut.Color, laidOut.PixelScale);
+        EmitFace(into, rect, laidOut.Color, laidOut.PixelScale);
     }
 
-    private void EmitShape(DrawList into, Rect rect, Color color, float pixelScale)
+    /// <summary>The shape or the picture, filled to <see cref="FillAmount"/>.</summary>
+    private void EmitFace(DrawList into, Rect rect, Color color, float pixelScale)
     {
-        if (_fill <= 0f) return;
-        switch (_shape)
+        if (_sprite is null && _shape == ImageShape.Circle)
         {
-            case ImageShape.Circle:
-            {
-                var radius = MathF.Min(rect.Width, rect.Height) * 0.5f;
-                if (_fill >= 1f) into.FillEllipse(new Rect(rect.Center - new Vector2(radius), new Vector2(2f * radius)), color);
-                else into.FillSector(rect.Center, radius, 0f, 90f, 90f - 360f * _fill, color);
-                break;
-            }
-            case ImageShape.RoundedRectangle:
-            {
-                var partial = _fill < 1f;
-                if (partial) into.PushClip(rect with { Width = rect.Width * _fill });
-                into.FillRoundedRect(rect, _cornerRadius * pixelScale, color);
-                if (partial) into.PopClip();
-                break;
-            }
-            default:
-                into.FillRect(rect with { Width = rect.Width * _fill }, color);
-                break;
+            var radius = MathF.Min(rect.Width, rect.Height) * 0.5f;
+            if (_fill >= 1f) into.FillEllipse(new Rect(rect.Center - new Vector2(radius), new Vector2(2f * radius)), color);
+            else into.FillSector(rect.Center, radius, 0f, 90f, 90f - 360f * _fill, color);
+            return;
         }
+        if (_sprite is null && _shape == ImageShape.Rectangle)
+        {
+            into.FillRect(rect with { Width = rect.Width * _fill }, color);
+            return;
+        }
+        var partial = _fill < 1f;
+        if (partial) into.PushClip(rect with { Width = rect.Width * _fill });
+        if (_sprite is { } sprite) EmitSprite(into, sprite, rect, color, pixelScale);
+        else into.FillRoundedRect(rect, _cornerRadius * pixelScale, color);
+        if (partial) into.PopClip();
+    }
+
+    /// <summary>A stretched picture, or nine slices of it whose corners keep their size.</summary>
+    private static void EmitSprite(DrawList into, Sprite sprite, Rect rect, Color color, float pixelScale)
+    {
+        if (!sprite.IsSliced)
+        {
+            into.DrawSprite(sprite, rect, color);
+            return;
+        }
+        var b = sprite.Border;
+        var s = sprite.Source;
+        // Corners shrink together when the rectangle is smaller than they are.
+        var fit = MathF.Min(1f, MathF.Min(rect.Width / MathF.Max((b.Left + b.Right) * pixelScale, 1e-4f), rect.Height / MathF.Max((b.Top + b.Bottom) * pixelScale, 1e-4f)));
+        var k = pixelScale * fit;
+        Span<float> sx = [s.X, s.X + b.Left, s.X + s.Width - b.Right, s.X + s.Width];
+        Span<float> sy = [s.Y, s.Y + b.Top, s.Y + s.Height - b.Bottom, s.Y + s.Height];
+        Span<float> dx = [rect.X, rect.X + b.Left * k, rect.X + rect.Width - b.Right * k, rect.X + rect.Width];
+        // Texture rows run down from the top; the screen's up from the bottom.
+        Span<float> dy = [rect.Y + rect.Height, rect.Y + rect.Height - b.Top * k, rect.Y + b.Bottom * k, rect.Y];
+        for (var row = 0; row < 3; row++)
+            for (var column = 0; column < 3; column++)
+            {
+                var source = new Rect(sx[column], sy[row], sx[column + 1] - sx[column], sy[row + 1] - sy[row]);
+                var dest = new Rect(dx[column], dy[row + 1], dx[column + 1] - dx[column], dy[row] - dy[row + 1]);
+                if (source.Width > 0f && source.Height > 0f && dest.Width > 0f && dest.Height > 0f)
+                    into.DrawSprite(sprite with { Source = source }, dest, color);
+            }
     }
 
     public override bool HitTest(in Rect screenRect, Vector2 point) =>

@@ -9,7 +9,9 @@ namespace Skyhook.Engine.UI;
 /// of the parent (0..1 each way); the pivot is the point of this rectangle that
 /// <see cref="AnchoredPosition"/> moves from the anchors' reference point; <see cref="SizeDelta"/>
 /// is the size beyond the anchored region. The object's Transform local scale (x, y) scales the
-/// rectangle about its pivot; the Transform's position and rotation are not used.
+/// rectangle about its pivot and its local turn about z turns it there (drawn and hit so); the
+/// Transform's position and other rotations are not used. A layout group on the parent places it
+/// instead of its anchors; a <see cref="ContentSizeFitter"/> sizes it to its content.
 /// The laid-out rectangle is kept until this object, one above it or the screen changes.
 /// </summary>
 public sealed class RectTransform : Component
@@ -32,19 +34,10 @@ public sealed class RectTransform : Component
     public Vector2 AnchorMax { get => _anchorMax; set => Set(ref _anchorMax, value); }
     public Vector2 Pivot { get => _pivot; set => Set(ref _pivot, value); }
     public Vector2 AnchoredPosition { get => _anchoredPosition; set => Set(ref _anchoredPosition, value); }
-    public Vector2 SizeDelta { get => _sizeDelta; set => Set(ref _sizeDelta, value); }
+    public Vector2 SizeDelta { get => _sizeDelta; set => Set(ref _sizeDelta, value, resized: true); }
 
     /// <summary>Button press feedback, applied on top of the local scale.</summary>
-    internal float FeedbackScale
-    {
-        get => _feedbackScale;
-        set
-        {
-            if (_feedbackScale == value) return;
-            _feedbackScale = value;
-            Changed();
-        }
-    }
+    internal float FeedbackScale { get => _feedbackScale; set => Set(ref _feedbackScale, value); }
 
     /// <summary>The RectTransform of an object, added when missing.</summary>
     public static RectTransform Of(GameObject obj) => obj.GetComponent<RectTransform>() ?? obj.AddComponent<RectTransform>();
@@ -68,7 +61,7 @@ public sealed class RectTransform : Component
     /// <summary>The size in canvas units, before any local scale.</summary>
     public Vector2 Size => Space.Layout.Size;
 
-    /// <summary>The rectangle on screen in pixels, y up, with every scale applied.</summary>
+    /// <summary>The rectangle on screen in pixels, y up, with every scale applied (its bounds, when turned).</summary>
     public Rect ScreenRect => Space.ScreenRect;
 
     /// <summary>The laid-out space of this object.</summary>
@@ -97,17 +90,54 @@ public sealed class RectTransform : Component
     /// </summary>
     public UISpace Place(in UISpace parent, bool withFeedback = true)
     {
-        var p = parent.Layout;
-        var anchorLow = p.Min + p.Size * _anchorMin;
-        var anchorHigh = p.Min + p.Size * _anchorMax;
-        var span = anchorHigh - anchorLow;
-        var size = span + _sizeDelta;
-        var pivotPoint = anchorLow + span * _pivot + _anchoredPosition;
-        var layout = new Rect(pivotPoint - size * _pivot, size);
+        Rect layout;
+        Vector2 pivotPoint;
+        if (Group is { } group && group.TryPlace(Transform, parent.Layout, out layout))
+        {
+            pivotPoint = layout.Min + layout.Size * _pivot;
+        }
+        else
+        {
+            var p = parent.Layout;
+            var anchorLow = p.Min + p.Size * _anchorMin;
+            var anchorHigh = p.Min + p.Size * _anchorMax;
+            var span = anchorHigh - anchorLow;
+            var size = FittedSize(span + _sizeDelta);
+            pivotPoint = anchorLow + span * _pivot + _anchoredPosition;
+            layout = new Rect(pivotPoint - size * _pivot, size);
+        }
 
         var local = Transform.LocalScale;
         var s = new Vector2(local.X, local.Y) * (withFeedback ? _feedbackScale : 1f);
-        return new UISpace(layout, parent.Offset + pivotPoint * (Vector2.One - s) * parent.Scale, s * parent.Scale);
+        return parent.Child(layout, pivotPoint, s, LocalAngle);
+    }
+
+    /// <summary>The object's local turn about z in degrees, counter-clockwise; the only rotation a rectangle takes.</summary>
+    public float LocalAngle
+    {
+        get
+        {
+            var q = Transform.LocalRotation;
+            if (q == Quaternion.Identity) return 0f;
+            var z = Rotations.ToEuler(q).Z;
+            return z > 180f ? z - 360f : z;
+        }
+    }
+
+    /// <summary>A point of the rectangle, given in 0..1 of it, in screen pixels (turns included).</summary>
+    public Vector2 ScreenPoint(Vector2 inRect)
+    {
+        var space = Space;
+        var frame = space.FrameRect;
+        return space.ToScreen(frame.Min + inRect * frame.Size);
+    }
+
+    /// <summary>Where a screen point lies in the rectangle, in 0..1 of it (outside it below 0 or above 1).</summary>
+    public Vector2 ScreenToRectPoint(Vector2 screen)
+    {
+        var space = Space;
+        var frame = space.FrameRect;
+        return (space.ToFrame(screen) - frame.Min) / frame.Size;
     }
 
     /// <summary>Keeps the spaces the layout pass placed this rectangle in.</summary>
@@ -150,21 +180,43 @@ public sealed class RectTransform : Component
                 return;
             }
         }
-        space = hitSpace = UISpace.Root(Canvas.ScaleFactorFor(Canvas.DefaultReference, 1f), Screen.Width, Screen.Height);
+        space = hitSpace = UISpace.Root(Canvas.ScaleFactorFor(Canvas.DefaultReference), Screen.Width, Screen.Height);
     }
 
-    private void Set(ref Vector2 field, Vector2 value)
+    private void Set<T>(ref T field, T value, bool resized = false)
     {
-        if (field == value) return;
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
         field = value;
-        Changed();
+        if (resized) Resized();
+        else Changed();
     }
 
-    /// <summary>This rectangle moved or resized: it and everything below it are stale.</summary>
+    /// <summary>This rectangle moved, turned or was scaled: it and everything below it are stale.</summary>
     internal void Changed()
     {
         Invalidate();
         UIChanges.Touch();
+    }
+
+    /// <summary>This rectangle's size (or its switch) changed: a layout group above places its siblings again too.</summary>
+    internal void Resized()
+    {
+        Changed();
+        Group?.Changed();
+    }
+
+    /// <summary>The layout group of the parent, when it is on.</summary>
+    private LayoutGroup? Group => Transform.Parent?.GameObject.GetComponent<LayoutGroup>() is { IsActiveAndEnabled: true } group ? group : null;
+
+    /// <summary><paramref name="size"/> with the axes a content-size fitter fits taken from the content.</summary>
+    internal Vector2 FittedSize(Vector2 size) => GameObject.GetComponent<ContentSizeFitter>() is { } fitter ? fitter.Fit(size) : size;
+
+    /// <summary>The object moves from <paramref name="oldParent"/>: both parents' groups place their children again.</summary>
+    internal static void Reparented(Transform moved, Transform? oldParent)
+    {
+        if (oldParent?.GameObject.GetComponent<LayoutGroup>() is { IsActiveAndEnabled: true } left) left.Changed();
+        if (moved.Rect is { } rect) rect.Resized();
+        else if (InvalidateBelow(moved)) UIChanges.Touch();
     }
 
     private void Invalidate()

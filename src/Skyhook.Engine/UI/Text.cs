@@ -62,7 +62,7 @@ public sealed class Text : Graphic
         var style = new TextRunStyle(ResolveFontSize(laidOut.Space.Layout.Size) * scale, _alignment,
             _outlineWidth * scale, _outlineColor.WithAlpha(_outlineColor.A * fade),
             _shadowOffset * scale, _shadowColor.WithAlpha(_shadowColor.A * fade));
-        into.DrawText(_value, laidOut.ScreenRect, style, laidOut.Color);
+        into.DrawText(_value, laidOut.Rect, style, laidOut.Color);
     }
 
     private float ResolveFontSize(Vector2 rectSize)

@@ -2,27 +2,26 @@ using System.Numerics;
 using Skyhook.Engine.Input;
 using Skyhook.Engine.Loop;
 using Skyhook.Engine.Rendering;
-using Skyhook.Engine.Scenes;
 using Skyhook.Engine.UI.Drawing;
 
 namespace Skyhook.Engine.UI;
 
 /// <summary>
 /// Hands the pointer to the top-most element under it (before gameplay reads it), turns a press and
-/// release on the same button into a click, and lays out the enabled canvases once a frame when
-/// something in them changed. Hit tests and drawing read that layout.
+/// release on the same button or toggle into a click, raises the pointer events, and lays out the
+/// enabled canvases once a frame when something in them changed. Hit tests and drawing read that layout.
 /// </summary>
 public sealed class UISystem : EngineSystem
 {
     /// <summary>A button that can't be used is drawn with this tint.</summary>
-    public static readonly Color DisabledTint = new(0.78f, 0.78f, 0.78f, 0.5f);
+    public static Color DisabledTint => UILayoutPass.DisabledTint;
 
     private readonly List<Canvas> _canvases = new();
-    private readonly List<Canvas> _sorted = new();
-    private readonly List<LaidOutGraphic> _laidOut = new();
-    private readonly DrawList _drawList = new();
-    private int _laidOutAt = -1;
-    private Button? _pressed;
+    private readonly UILayoutPass _layout = new();
+    private Selectable? _pressed;
+    private PointerEvents? _hovered;
+    private PointerEvents? _pressedEvents;
+    private int _pointerEventsEnabled;
 
     public static UISystem Current => GameLoop.GetSystem<UISystem>();
 
@@ -33,8 +32,8 @@ public sealed class UISystem : EngineSystem
 
     public IReadOnlyList<Canvas> Canvases => _canvases;
 
-    /// <summary>The button being held down, if any.</summary>
-    public Button? PressedButton => _pressed;
+    /// <summary>The button or toggle being held down, if any.</summary>
+    public Selectable? Pressed => _pressed;
 
     /// <summary>Every visible graphic as laid out, in drawing order (canvases by sort order, each depth-first).</summary>
     public IReadOnlyList<LaidOutGraphic> Graphics
@@ -42,7 +41,7 @@ public sealed class UISystem : EngineSystem
         get
         {
             LayOut();
-            return _laidOut;
+            return _layout.Graphics;
         }
     }
 
@@ -52,12 +51,12 @@ public sealed class UISystem : EngineSystem
         get
         {
             LayOut();
-            return _drawList;
+            return _layout.DrawList;
         }
     }
 
     /// <summary>How many times the canvases have been laid out (to check that an unchanged UI is not).</summary>
-    internal int LayoutPasses { get; private set; }
+    internal int LayoutPasses => _layout.Passes;
 
     internal void AddCanvas(Canvas canvas)
     {
@@ -65,6 +64,9 @@ public sealed class UISystem : EngineSystem
         _canvases.Add(canvas);
         UIChanges.Touch();
     }
+
+    /// <summary>Hover is tracked only while some element listens for it.</summary>
+    internal void PointerEventsEnabled(bool enabled) => _pointerEventsEnabled += enabled ? 1 : -1;
 
     internal void RemoveCanvas(Canvas canvas)
     {
@@ -74,8 +76,8 @@ public sealed class UISystem : EngineSystem
     /// <summary>The top-most graphic under a screen point that takes the pointer.</summary>
     public Graphic? Raycast(Vector2 screenPoint) => Hit(screenPoint, out var item) ? item.Graphic : null;
 
-    /// <summary>The button that would take a click at this point, if it can be clicked.</summary>
-    public Button? ButtonAt(Vector2 screenPoint) => Hit(screenPoint, out var item) ? ButtonOf(item) : null;
+    /// <summary>The button or toggle that would take a click at this point, if it can be clicked.</summary>
+    public Selectable? SelectableAt(Vector2 screenPoint) => Hit(screenPoint, out var item) ? SelectableOf(item) : null;
 
     protected internal override void Run(FrameStep step)
     {
@@ -86,58 +88,71 @@ public sealed class UISystem : EngineSystem
     protected internal override void Shutdown()
     {
         _canvases.Clear();
-        _laidOut.Clear();
-        _drawList.Clear();
+        _layout.Clear();
         _pressed = null;
+        _hovered = _pressedEvents = null;
     }
 
     /// <summary>
     /// A press that lands on an element taking the pointer is the UI's until released; a press and
-    /// release on the same button is a click, unless the press became a drag on the way.
+    /// release on the same selectable is a click, unless the press became a drag on the way. The
+    /// pointer events follow the press and the hover.
     /// </summary>
     private void TakePointer()
     {
         var pointer = Pointer.Raw;
         if (_pressed is not null && (!_pressed || !_pressed.IsActiveAndEnabled || pointer.IsDragging)) Release();
 
-        if (pointer.Down && Hit(pointer.Position, out var pressed))
+        if (!(pointer.Down || _pressed is not null || _pressedEvents is not null || _pointerEventsEnabled > 0)) return;
+
+        var over = Hit(pointer.Position, out var hit);
+        Hover(over && _pointerEventsEnabled > 0 ? EventsOf(hit.Graphic) : null);
+        if (pointer.Down && over)
         {
             Pointer.CaptureForUI();
-            _pressed = ButtonOf(pressed);
+            _pressed = SelectableOf(hit);
+            _pressedEvents = _hovered;
+            if (_pressedEvents is not null) _pressedEvents.Down();
+        }
+        if (pointer.Up && _pressedEvents is { } released)
+        {
+            _pressedEvents = null;
+            if (released) released.Up();
         }
         if (_pressed is null) return;
 
-        var over = ButtonAt(pointer.Position) == _pressed;
+        var onIt = over && SelectableOf(hit) == _pressed;
         if (pointer.Held)
         {
-            _pressed.SetPressed(over);
+            _pressed.SetPressed(onIt);
             return;
         }
         var clicked = _pressed;
         Release();
-        if (over) clicked.Click();
+        if (onIt) clicked.Click();
     }
 
-    private bool Hit(Vector2 screenPoint, out LaidOutGraphic hit)
+    /// <summary>The nearest listening element at or above a graphic.</summary>
+    private static PointerEvents? EventsOf(Graphic graphic)
     {
-        LayOut();
-        for (var i = _laidOut.Count - 1; i >= 0; i--)
-        {
-            var item = _laidOut[i];
-            if (item.Hits(screenPoint))
-            {
-                hit = item;
-                return true;
-            }
-        }
-        hit = default;
-        return false;
+        for (var t = graphic.Transform; t is not null; t = t.Parent)
+            if (t.GameObject.GetComponent<PointerEvents>() is { IsActiveAndEnabled: true } events) return events;
+        return null;
     }
 
-    private static Button? ButtonOf(in LaidOutGraphic hit)
+    private void Hover(PointerEvents? now)
     {
-        var button = hit.Graphic.GetComponentInParent<Button>();
-        return button is not null && button.IsActiveAndEnabled && button.Interactable && hit.Interactable ? button : null;
+        if (now == _hovered) return;
+        var left = _hovered;
+        _hovered = now;
+        if (left) left!.Exit();
+        now?.Enter();
+    }
+
+    private static Selectable? SelectableOf(in LaidOutGraphic hit)
+    {
+        var selectable = hit.Graphic.GetComponentInParent<Selectable>();
+        return selectable is not null && selectable.IsActiveAndEnabled && selectable.Interactable && hit.Interactable ? selectable : null;
     }
 
     private void Release()
@@ -146,94 +161,12 @@ public sealed class UISystem : EngineSystem
         _pressed = null;
     }
 
-    /// <summary>What a subtree takes from the elements above it: their groups' alpha and gates, their masks' clip.</summary>
-    private readonly record struct Inherited(float Alpha, bool Interactable, bool Blocks, bool Clipped, Rect Clip)
+    private bool Hit(Vector2 screenPoint, out LaidOutGraphic hit)
     {
-        public static readonly Inherited Root = new(1f, true, true, false, default);
+        LayOut();
+        return _layout.Hit(screenPoint, out hit);
     }
 
     /// <summary>Lays the canvases out again, and their graphics emit their primitives, when anything in them changed.</summary>
-    private void LayOut()
-    {
-        var now = UIChanges.Drawing;
-        if (_laidOutAt == now) return;
-        _laidOut.Clear();
-        _drawList.Clear();
-        SortCanvases();
-        foreach (var canvas in _sorted)
-        {
-            var root = canvas.RootSpace;
-            Walk(canvas.Transform, root, root, Inherited.Root, isRoot: true);
-        }
-        // Reading the rectangles may have refreshed stale ones, which is no change.
-        _laidOutAt = UIChanges.Drawing;
-        LayoutPasses++;
-    }
-
-    private void Walk(Transform t, in UISpace parent, in UISpace hitParent, Inherited inherited, bool isRoot)
-    {
-        var obj = t.GameObject;
-        if (!obj.ActiveSelf) return;
-        if (!isRoot && obj.GetComponent<Canvas>() is not null) return;
-
-        var space = parent;
-        var hitSpace = hitParent;
-        if (!isRoot && t.Rect is { } rect)
-        {
-            if (rect.IsCurrent)
-            {
-                space = rect.Space;
-                hitSpace = rect.HitSpace;
-            }
-            else
-            {
-                space = rect.Place(parent);
-                hitSpace = rect.Place(hitParent, withFeedback: false);
-                rect.Keep(space, hitSpace);
-            }
-        }
-        if (obj.GetComponent<CanvasGroup>() is { } group)
-            inherited = inherited with
-            {
-                Alpha = inherited.Alpha * group.Alpha,
-                Interactable = inherited.Interactable && group.Interactable,
-                Blocks = inherited.Blocks && group.BlocksRaycasts,
-            };
-
-        if (obj.GetComponent<Graphic>() is { IsActiveAndEnabled: true } graphic &&
-            (!inherited.Clipped || inherited.Clip.Overlaps(space.ScreenRect)))
-        {
-            var color = graphic.Color;
-            var button = obj.GetComponent<Button>();
-            if (button is not null && !(button.Interactable && inherited.Interactable))
-                color = new Color(color.R * DisabledTint.R, color.G * DisabledTint.G, color.B * DisabledTint.B, color.A * DisabledTint.A);
-            var item = new LaidOutGraphic(graphic, space, hitSpace.ScreenRect, color.WithAlpha(color.A * inherited.Alpha),
-                inherited.Interactable, inherited.Blocks, inherited.Clipped, inherited.Clip);
-            _laidOut.Add(item);
-            graphic.Emit(_drawList, item);
-        }
-
-        var masked = obj.GetComponent<RectMask>() is { IsActiveAndEnabled: true };
-        if (masked)
-        {
-            var window = space.ScreenRect;
-            inherited = inherited with { Clipped = true, Clip = inherited.Clipped ? Rect.Intersection(inherited.Clip, window) : window };
-            _drawList.PushClip(window);
-        }
-        var children = t.Children;
-        for (var i = 0; i < children.Count; i++)
-            Walk(children[i], space, hitSpace, inherited, isRoot: false);
-        if (masked) _drawList.PopClip();
-    }
-
-    private void SortCanvases()
-    {
-        _sorted.Clear();
-        foreach (var c in _canvases)
-        {
-            var at = _sorted.Count;
-            while (at > 0 && _sorted[at - 1].SortOrder > c.SortOrder) at--;
-            _sorted.Insert(at, c);
-        }
-    }
+    private void LayOut() => _layout.LayOut(_canvases);
 }

@@ -28,7 +28,7 @@ public class LayoutCacheTests : UiFixture
         { "scale the parent", new Rect(150f, 150f, 100f, 100f) },
         { "re-parent the child", new Rect(565f, 985f, 50f, 50f) },
         { "halve the screen", new Rect(37.5f, 37.5f, 25f, 25f) },
-        { "scale the canvas to the width", new Rect(37.5f, 37.5f, 25f, 25f) },
+        { "double the reference", new Rect(37.5f, 37.5f, 25f, 25f) },
     };
 
     [Theory]
@@ -51,8 +51,7 @@ public class LayoutCacheTests : UiFixture
                 Screen.Height = 960;
                 break;
             default:
-                _canvas.ReferenceResolution = new Vector2(2160f, 1920f);
-                _canvas.MatchWidthOrHeight = 0f;
+                _canvas.ReferenceResolution = new Vector2(2160f, 3840f);
                 break;
         }
 

@@ -128,4 +128,101 @@ public class PrimitiveTests : UiFixture
         Assert.False(list[3].Clipped);
         Assert.Throws<InvalidOperationException>(list.PopClip);
     }
+
+    [Theory]
+    // Greyscale: the grey, a third of the way to white; a silhouette: flat black; alpha kept.
+    [InlineData(1f, 0f, 0f, 0.8f, 0.3f, 1f, 0.5093f, 0.5093f, 0.5093f, 0.8f)]
+    [InlineData(0.2f, 0.9f, 0.4f, 1f, 1f, 0f, 0f, 0f, 0f, 1f)]
+    public void TheColourEffectGoesFromTheGreyTowardsTheEffectColour(float r, float g, float b, float a, float factor, float effect,
+        float er, float eg, float eb, float ea)
+    {
+        var c = ColorEffect.Apply(new Color(r, g, b, a), factor, new Color(effect, effect, effect));
+        Assert.Equal(er, c.R, 3);
+        Assert.Equal(eg, c.G, 3);
+        Assert.Equal(eb, c.B, 3);
+        Assert.Equal(ea, c.A, 3);
+    }
+
+    [Fact]
+    public void AColourEffectRecoloursItsElementAndSubtreeAsTheyAreEmitted()
+    {
+        var canvas = MakeCanvas();
+        var tile = MakeImage(canvas.Transform, "tile", new Vector2(500f, 500f), new Vector2(300f));
+        tile.Color = new Color(0.2f, 0.6f, 1f);
+        var label = new GameObject("price", tile.Transform).AddComponent<Text>();
+        label.Value = "250";
+        label.Color = new Color(1f, 0.8f, 0f);
+        label.OutlineWidth = 4f;
+        MakeImage(canvas.Transform, "outside", new Vector2(900f, 500f), new Vector2(100f)).Color = new Color(1f, 0f, 0f);
+        var effect = tile.GameObject.AddComponent<ColorEffect>();
+        effect.SetSilhouette();
+
+        var p = Primitives();
+        Assert.Equal(Color.Black, p[0].Color);
+        Assert.Equal(Color.Black, p[1].Color);
+        Assert.Equal(Color.Black with { A = label.OutlineColor.A }, p[1].TextStyle.OutlineColor);
+        Assert.Equal(new Color(1f, 0f, 0f), p[2].Color);
+
+        effect.Enabled = false;
+        Assert.Equal(tile.Color, Primitives()[0].Color);
+    }
+
+    [Fact]
+    public void ANineSlicedPictureKeepsItsCornersAndStretchesTheRest()
+    {
+        var canvas = MakeCanvas();
+        var panel = MakeImage(canvas.Transform, "panel", new Vector2(500f, 500f), new Vector2(300f, 200f));
+        var texture = UITextures.Register("ui/panel.png");
+        panel.Sprite = new Sprite(texture, new Rect(0f, 0f, 64f, 64f), new Insets(16f, 16f, 20f, 12f));
+
+        var p = Primitives();
+        Assert.Equal(9, p.Count);
+        Assert.All(p, x => Assert.Equal((PrimitiveKind.Sprite, texture), (x.Kind, x.Sprite.Texture)));
+        // The top-left corner: the texture's first 16×20 pixels at the rectangle's top left, unstretched.
+        Assert.Equal(new Rect(0f, 0f, 16f, 20f), p[0].Sprite.Source);
+        Assert.Equal(new Rect(350f, 580f, 16f, 20f), p[0].Bounds);
+        // The middle stretches over what the corners leave.
+        Assert.Equal(new Rect(16f, 20f, 32f, 32f), p[4].Sprite.Source);
+        Assert.Equal(new Rect(366f, 412f, 268f, 168f), p[4].Bounds);
+        Assert.Equal("ui/panel.png", UITextures.PathOf(texture));
+
+        // A lower edge is the same picture again, darker, under the face.
+        panel.EdgeHeight = 10f;
+        var edged = Primitives();
+        Assert.Equal(18, edged.Count);
+        Assert.Equal(new Rect(350f, 400f, 16f, 12f), edged[6].Bounds);
+        Assert.Equal(new Rect(350f, 410f, 16f, 12f), edged[15].Bounds);
+        Assert.True(edged[6].Color.R < edged[15].Color.R);
+    }
+
+    [Fact]
+    public void AVectorShapeDrawsItsPartsInItsRectangleTintedByItsColour()
+    {
+        var canvas = MakeCanvas();
+        var icon = new GameObject("coin", canvas.Transform).AddComponent<VectorShape>();
+        icon.RectTransform.SetAnchor(Vector2.Zero);
+        icon.RectTransform.AnchoredPosition = new Vector2(200f, 300f);
+        icon.RectTransform.SizeDelta = new Vector2(200f, 100f);
+        icon.Color = new Color(1f, 1f, 1f, 0.5f);
+        var gold = new Color(1f, 0.8f, 0.2f);
+        icon.Parts =
+        [
+            ShapePart.Circle(new Vector2(0.5f), 0.5f, gold),
+            ShapePart.Ring(new Vector2(0.5f), 0.4f, 0.1f, Color.White, 90f, 270f),
+            ShapePart.Polygon(Color.Black, new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 1f)),
+            ShapePart.RoundedRect(new Rect(0.25f, 0.25f, 0.5f, 0.5f), 0.1f, gold),
+            ShapePart.Line(Vector2.Zero, Vector2.One, 0.05f, gold),
+        ];
+
+        var p = Primitives();
+        Assert.Equal(new[] { PrimitiveKind.Ellipse, PrimitiveKind.Sector, PrimitiveKind.Polygon, PrimitiveKind.RoundedRect, PrimitiveKind.Line },
+            p.Select(x => x.Kind));
+        // Lengths go by the shorter side (100): circles stay round in a wide rectangle.
+        Assert.Equal(new Rect(150f, 250f, 100f, 100f), p[0].Bounds);
+        Assert.Equal(gold with { A = 0.5f }, p[0].Color);
+        Assert.Equal((new Vector2(200f, 300f), 40f, 30f, 90f, 270f), (p[1].From, p[1].Radius, p[1].InnerRadius, p[1].StartAngle, p[1].EndAngle));
+        Assert.Equal(new[] { new Vector2(100f, 250f), new Vector2(300f, 250f), new Vector2(200f, 350f) }, UISystem.Current.DrawList.PointsOf(p[2]).ToArray());
+        Assert.Equal((new Rect(150f, 275f, 100f, 50f), 10f), (p[3].Bounds, p[3].Radius));
+        Assert.Equal((new Vector2(100f, 250f), new Vector2(300f, 350f), 5f), (p[4].From, p[4].To, p[4].Radius));
+    }
 }

@@ -17,6 +17,9 @@ public sealed class DrawList
     private Rect[] _clips = new Rect[8];
     private int _pointCount;
     private int _clipDepth;
+    private bool _turned;
+    private (float Factor, Color Color)[] _effects = new (float, Color)[4];
+    private int _effectDepth;
 
     public int Count { get; private set; }
 
@@ -33,6 +36,8 @@ public sealed class DrawList
         Count = 0;
         _pointCount = 0;
         _clipDepth = 0;
+        _turned = false;
+        _effectDepth = 0;
     }
 
     public void FillRect(Rect rect, Color color) => Add(new DrawPrimitive { Kind = PrimitiveKind.Rect, Bounds = rect, Color = color });
@@ -72,7 +77,10 @@ public sealed class DrawList
         Add(new DrawPrimitive { Kind = PrimitiveKind.Text, Text = text, Bounds = box, TextStyle = style, Color = color });
     }
 
-    /// <summary>Clips what follows to <paramref name="rect"/> within the clip already in force.</summary>
+    /// <summary>
+    /// Clips what follows to <paramref name="rect"/> within the clip already in force. Clips are
+    /// screen rectangles: a transform in force does not turn them.
+    /// </summary>
     public void PushClip(Rect rect)
     {
         var clip = Clip is { } outer ? Rect.Intersection(outer, rect) : rect;
@@ -89,10 +97,55 @@ public sealed class DrawList
         Append(new DrawPrimitive { Kind = PrimitiveKind.PopClip, Bounds = outer ?? default, Clipped = outer.HasValue });
     }
 
+    /// <summary>Turns what follows by <paramref name="degrees"/> counter-clockwise and moves it by <paramref name="shift"/>.</summary>
+    public void PushTransform(float degrees, Vector2 shift)
+    {
+        if (_turned) throw new InvalidOperationException("PushTransform while one is in force: transforms do not nest.");
+        _turned = true;
+        Append(new DrawPrimitive { Kind = PrimitiveKind.PushTransform, StartAngle = degrees, From = shift });
+    }
+
+    public void PopTransform()
+    {
+        if (!_turned) throw new InvalidOperationException("PopTransform without a PushTransform.");
+        _turned = false;
+        Append(new DrawPrimitive { Kind = PrimitiveKind.PopTransform });
+    }
+
+    /// <summary>Recolours what follows (an element with a <see cref="ColorEffect"/> and its subtree); effects stack.</summary>
+    public void PushColorEffect(float factor, Color effectColor)
+    {
+        if (_effectDepth == _effects.Length) Array.Resize(ref _effects, _effects.Length * 2);
+        _effects[_effectDepth++] = (factor, effectColor);
+    }
+
+    public void PopColorEffect()
+    {
+        if (_effectDepth == 0) throw new InvalidOperationException("PopColorEffect without a PushColorEffect.");
+        _effectDepth--;
+    }
+
     private void Add(in DrawPrimitive primitive)
     {
-        if (primitive.Color.A <= Invisible) return;
-        Append(primitive);
+        if (_effectDepth == 0)
+        {
+            if (primitive.Color.A > Invisible) Append(primitive);
+            return;
+        }
+        var style = primitive.TextStyle;
+        var recoloured = primitive with
+        {
+            Color = Recolour(primitive.Color),
+            TextStyle = style with { OutlineColor = Recolour(style.OutlineColor), ShadowColor = Recolour(style.ShadowColor) },
+        };
+        if (recoloured.Color.A > Invisible) Append(recoloured);
+    }
+
+    /// <summary>The innermost effect first, as the subtree's own colours meet it first.</summary>
+    private Color Recolour(Color c)
+    {
+        for (var i = _effectDepth - 1; i >= 0; i--) c = ColorEffect.Apply(c, _effects[i].Factor, _effects[i].Color);
+        return c;
     }
 
     private void Append(in DrawPrimitive primitive)

@@ -37,13 +37,29 @@ public enum PrimitiveKind : byte
 
     /// <summary>Back to the clip before the last push: <see cref="DrawPrimitive.Bounds"/> while <see cref="DrawPrimitive.Clipped"/>, else none.</summary>
     PopClip,
+
+    /// <summary>
+    /// Until the pop, every point p is drawn at R(<see cref="DrawPrimitive.StartAngle"/>) × p + <see cref="DrawPrimitive.From"/>
+    /// (a turned element). Transforms do not nest: each one is the whole turn.
+    /// </summary>
+    PushTransform,
+
+    /// <summary>Back to drawing points where they are.</summary>
+    PopTransform,
 }
 
 /// <summary>How a text run is set: size in pixels, alignment in its box, outline and drop shadow (pixels, y up).</summary>
 public readonly record struct TextRunStyle(float Size, TextAlignment Alignment, float Outline, Color OutlineColor, Vector2 Shadow, Color ShadowColor);
 
-/// <summary>A region of a texture registered with <see cref="UITextures"/>, in the texture's pixels from its top left.</summary>
-public readonly record struct Sprite(int Texture, Rect Source);
+/// <summary>
+/// A region of a texture registered with <see cref="UITextures"/>, in the texture's pixels from its
+/// top left. A sprite with a <see cref="Border"/> (texture pixels) is nine-sliced: its corners keep
+/// their size (a texture pixel to a canvas unit) and its edges and middle stretch.
+/// </summary>
+public readonly record struct Sprite(int Texture, Rect Source, Insets Border = default)
+{
+    public bool IsSliced => Border != default;
+}
 
 /// <summary>
 /// One drawing command for the backend, in screen pixels with the origin at the bottom left and y
@@ -63,7 +79,7 @@ public readonly record struct DrawPrimitive
     /// <summary>A sector's inner radius: 0 for a pie slice.</summary>
     public float InnerRadius { get; init; }
 
-    /// <summary>A sector's centre, a line's start.</summary>
+    /// <summary>A sector's centre, a line's start, a transform's shift.</summary>
     public Vector2 From { get; init; }
 
     /// <summary>A line's end.</summary>
