@@ -19,7 +19,7 @@ public sealed class PressHold : Behaviour
 
     protected override void Update()
     {
-        var held = _button is not null && UISystem.Current.PressedButton == _button;
+        var held = _button is not null && UISystem.Current.Pressed == _button;
         if (held == _held) return;
         _held = held;
         if (held) OnHoldStart?.Invoke();
