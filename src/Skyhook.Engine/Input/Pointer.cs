@@ -14,6 +14,7 @@ public static class Pointer
 {
     private static bool _heldLastFrame;
     private static Vector2 _lastPosition;
+    private static bool _spaceHeldLastFrame;
 
     public static bool Down { get; private set; }
     public static bool Held { get; private set; }
@@ -27,6 +28,9 @@ public static class Pointer
     /// <summary>The scroll wheel's movement this frame.</summary>
     public static float Scroll { get; private set; }
 
+    /// <summary>The space bar went down this frame (it also holds the pointer, as a tap).</summary>
+    public static bool SpaceDown { get; private set; }
+
     public static Touch FirstTouch => new(0, Position, Down ? TouchPhase.Began : Up ? TouchPhase.Ended : Position != _lastPosition ? TouchPhase.Moved : TouchPhase.Stationary);
 
     public static bool GetMouseButtonDown(int button) => button == 0 && Down;
@@ -34,8 +38,10 @@ public static class Pointer
     public static bool GetMouseButtonUp(int button) => button == 0 && Up;
 
     /// <summary>Sets this frame's state; press and release edges come from the previous frame.</summary>
-    public static void Feed(bool held, Vector2 position, bool backPressed = false, float scroll = 0f)
+    public static void Feed(bool held, Vector2 position, bool backPressed = false, float scroll = 0f, bool spaceHeld = false)
     {
+        SpaceDown = spaceHeld && !_spaceHeldLastFrame;
+        _spaceHeldLastFrame = spaceHeld;
         _lastPosition = Position;
         Down = held && !_heldLastFrame;
         Up = !held && _heldLastFrame;
@@ -49,7 +55,7 @@ public static class Pointer
 
     internal static void Reset()
     {
-        _heldLastFrame = false;
+        _heldLastFrame = _spaceHeldLastFrame = SpaceDown = false;
         _lastPosition = Vector2.Zero;
         Down = Held = Up = BackPressed = false;
         Position = Vector2.Zero;
