@@ -7,10 +7,10 @@ namespace Skyhook.Game.Scenes;
 /// <summary>The <see cref="PoolController"/> of the main scene: a pool of each kind of traffic, sized for the busiest map.</summary>
 public static class TrafficPools
 {
-    public const int CarCount = 12;
-    public const int TractorCount = 6;
-    public const int SciFiCount = 8;
-    public const int BoatCount = 8;
+    public const int CarCount = 8;
+    public const int TractorCount = 4;
+    public const int SciFiCount = 6;
+    public const int BoatCount = 5;
 
     public static PoolController Build()
     {

@@ -222,7 +222,7 @@ public sealed class TrafficTests
         var traffic = new Traffic(cars: 2, carTemplate: new Template("Cardboard", parent => new GameObject("Cardboard", parent)));
         Traffic.Road(preWarm: 1f);
         game.Host.RunFrames(2);
-        Assert.Empty(traffic.Pools.VehiclePool!.Instances.Where(i => i.ActiveSelf));
+        Assert.DoesNotContain(traffic.Pools.VehiclePool!.Instances, i => i.ActiveSelf);
         Assert.True(Log.Contains("Pooled 'Cardboard' in the vehicle pool has no TrafficVehicle", LogLevel.Error));
     }
 
@@ -241,7 +241,7 @@ public sealed class TrafficTests
             [TrafficPools.CarCount, TrafficPools.TractorCount, TrafficPools.SciFiCount, TrafficPools.BoatCount],
             new[] { pools.VehiclePool, pools.TractorPool, pools.SciFiPool, pools.BoatPool }.Select(p => p!.Instances.Count));
         game.RunSeconds(2f);
-        Assert.NotEmpty(pools.VehiclePool!.Instances.Where(i => i.ActiveSelf));
-        Assert.NotEmpty(pools.TractorPool!.Instances.Where(i => i.ActiveSelf));
+        Assert.Contains(pools.VehiclePool!.Instances, i => i.ActiveSelf);
+        Assert.Contains(pools.TractorPool!.Instances, i => i.ActiveSelf);
     }
 }
