@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Nubrel.ServiceLocator;
 using Skyhook.Engine;
 using Skyhook.Engine.Loop;
@@ -64,7 +65,7 @@ public sealed class SplineSpawner : Behaviour
         if (!_spline || _poolController is null) return;
         var (pool, word) = _poolController.PoolFor(_poolType);
         if (word.Length == 0) return;
-        var instance = pool ? pool!.Spawn(_spline!.EvaluatePosition(0d), System.Numerics.Quaternion.Identity) : null;
+        var instance = pool ? pool!.Spawn(_spline!.EvaluatePosition(0d), Quaternion.Identity) : null;
         if (instance is null)
         {
             Log.Error($"No more objects left in {word} pool");
