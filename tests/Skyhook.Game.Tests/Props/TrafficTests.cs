@@ -220,10 +220,10 @@ public sealed class TrafficTests
     {
         using var game = GameHarness.Bare();
         var traffic = new Traffic(cars: 2, carTemplate: new Template("Cardboard", parent => new GameObject("Cardboard", parent)));
-        Traffic.Road(preWarm: 1f);
-        game.Host.RunFrames(2);
+        Traffic.Road(preWarm: 2f, minWait: 0.2f, maxWait: 0.2f);
+        game.RunSeconds(1f);
         Assert.DoesNotContain(traffic.Pools.VehiclePool!.Instances, i => i.ActiveSelf);
-        Assert.True(Log.Contains("Pooled 'Cardboard' in the vehicle pool has no TrafficVehicle", LogLevel.Error));
+        Assert.Equal(1, Log.Entries.Count(e => e.Level == LogLevel.Error && e.Message.Contains("Pooled 'Cardboard' in the vehicle pool has no TrafficVehicle")));
     }
 
     [Fact]

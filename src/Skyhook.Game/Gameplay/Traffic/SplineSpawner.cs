@@ -25,6 +25,7 @@ public sealed class SplineSpawner : Behaviour
     private SplineComputer? _spline;
     private PoolController? _poolController;
     private float _nextSpawnAt;
+    private bool _reportedNotAVehicle;
     private readonly WaitUntil _untilNextSpawn;
 
     public SplineSpawner() => _untilNextSpawn = new WaitUntil(() => Time.Elapsed >= _nextSpawnAt);
@@ -76,7 +77,8 @@ public sealed class SplineSpawner : Behaviour
             vehicle.Init(this, _spline!, startPos);
             return;
         }
-        Log.Error($"Pooled '{instance.Name}' in the {word} pool has no TrafficVehicle; it is skipped.");
+        if (!_reportedNotAVehicle) Log.Error($"Pooled '{instance.Name}' in the {word} pool has no TrafficVehicle; it is skipped.");
+        _reportedNotAVehicle = true;
         instance.SetActive(false);
     }
 }
