@@ -43,8 +43,8 @@ public sealed class PhysicsWorld : EngineSystem
     {
         _world.AllowDeactivation = false;
         _world.SolveMode = SolveMode.Deterministic;
-        _rules = new CollisionRules(_owners);
         _contacts = new ContactTracker(_owners);
+        _rules = new CollisionRules(_owners, _contacts);
         _world.BroadPhaseFilter = _rules;
         _world.NarrowPhaseFilter = _contacts;
         _rayFilter = AcceptsRay;
