@@ -1,0 +1,54 @@
+namespace Skyhook.Game.Tests.Smoke;
+
+/// <summary>The same headless run twice, each in its own process: the files the game writes are the same byte for byte.</summary>
+public sealed class DeterminismTests : IDisposable
+{
+    // From the main menu: play, the jump, a tucked hold, the fall; then the retry and a second flight.
+    private const string Script = """
+        90 down
+        94 up
+        150 down
+        156 up
+        200 down
+        260 up
+        700 down
+        704 up
+        760 down
+        764 up
+        800 down
+        830 up
+        """;
+
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "skyhook-determinism", Guid.NewGuid().ToString("N"));
+
+    public DeterminismTests() => Directory.CreateDirectory(_folder);
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
+    }
+
+    [Fact]
+    public void TwoHeadlessRunsWriteTheSameAnalyticsAndPreferences()
+    {
+        var script = Path.Combine(_folder, "flights.txt");
+        File.WriteAllText(script, Script);
+        var runs = new[] { "first", "second" }.Select(name =>
+        {
+            var data = Path.Combine(_folder, name);
+            var (exitCode, output) = SkyhookProcess.Run("dotnet",
+                SkyhookProcess.Skyhook("--headless", "--frames", "1200", "--mute", "--input-script", script, "--data-dir", data).Skip(1));
+            Assert.True(exitCode == 0, $"{name} run: exit code {exitCode}:\n{output}");
+            return data;
+        }).ToArray();
+
+        foreach (var file in new[] { "analytics.jsonl", "prefs.json" })
+        {
+            var first = File.ReadAllBytes(Path.Combine(runs[0], file));
+            var second = File.ReadAllBytes(Path.Combine(runs[1], file));
+            Assert.True(first.Length > 0, $"{file} is empty");
+            Assert.True(first.AsSpan().SequenceEqual(second), $"{file} differs between two runs of the same script");
+        }
+        Assert.Contains("level", File.ReadAllText(Path.Combine(runs[0], "analytics.jsonl")), StringComparison.OrdinalIgnoreCase);
+    }
+}
