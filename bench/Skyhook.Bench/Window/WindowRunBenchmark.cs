@@ -6,10 +6,11 @@ using BenchmarkDotNet.Engines;
 namespace Skyhook.Bench.Window;
 
 /// <summary>
-/// A drawn run of the real executable under Xvfb at 540×960: the game starts, a level is begun and
-/// flown with a tap and a tucked hold, for 900 frames. The executable reports its own frame cost
-/// (simulate + draw, p95), managed allocation a frame and peak resident memory; this prints them.
-/// Budgets: p95 ≤ 16.7 ms, no allocation in steady play, under 200 MB resident.
+/// A drawn run of the real executable under Xvfb at 540×960 and at 1080×1920: the game starts, a level
+/// is begun and flown with a tap and a tucked hold, for 900 frames. The executable reports the true
+/// frame (simulate, scene, UI and swap, each drawing part ended with the GL queue finished, so the
+/// software rasteriser's work is inside), managed allocation a frame and peak resident memory; this
+/// prints them. Budgets: p95 ≤ 16.7 ms at 540×960, no allocation in steady play, under 200 MB resident.
 /// Run: dotnet run -c Release --project bench/Skyhook.Bench -- --filter '*WindowRun*'
 /// </summary>
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 0, iterationCount: 3)]
@@ -25,6 +26,9 @@ public partial class WindowRunBenchmark
         260 up
         """;
 
+    [Params("540x960", "1080x1920")]
+    public string Size { get; set; } = "540x960";
+
     [Benchmark]
     public string DrawnFlight()
     {
@@ -33,8 +37,8 @@ public partial class WindowRunBenchmark
         Directory.CreateDirectory(dataDir);
         var script = Path.Combine(dataDir, "flight.txt");
         File.WriteAllText(script, Script);
-        var start = new ProcessStartInfo("xvfb-run", ["-a", "-s", "-screen 0 1280x1024x24", "dotnet", exe,
-            "--frames", "900", "--mute", "--input-script", script, "--data-dir", dataDir])
+        var start = new ProcessStartInfo("xvfb-run", ["-a", "-s", "-screen 0 1280x2048x24", "dotnet", exe,
+            "--size", Size, "--frames", "900", "--mute", "--input-script", script, "--data-dir", dataDir])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -44,7 +48,7 @@ public partial class WindowRunBenchmark
         process.WaitForExit();
         var report = FrameReport().Match(output);
         var line = report.Success ? report.Value : "no frame report: " + output[^Math.Min(400, output.Length)..];
-        Console.WriteLine("// " + line);
+        Console.WriteLine($"// {Size}: {line}");
         return line;
     }
 
