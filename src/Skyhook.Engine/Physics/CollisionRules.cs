@@ -39,6 +39,7 @@ internal sealed class CollisionRules : IBroadPhaseFilter
         if (proxyA is not RigidBodyShape shapeA || proxyB is not RigidBodyShape shapeB) return false;
         if (!_owners.TryGetValue(shapeA, out var a) || !_owners.TryGetValue(shapeB, out var b)) return false;
         if (a.Owner is not null && ReferenceEquals(a.Owner, b.Owner)) return false;
+        if (!a.InWorld || !b.InWorld) return false;
         if ((_layerMasks[LayerOf(a)] & (1u << LayerOf(b))) == 0) return false;
         if (_ignoredColliders.Count > 0 && _ignoredColliders.Contains(PairKey(a.Seq, b.Seq))) return false;
         if (_joinedBodies.Count > 0 && a.Owner is { } ra && b.Owner is { } rb && _joinedBodies.ContainsKey(PairKey(ra.Seq, rb.Seq)))
