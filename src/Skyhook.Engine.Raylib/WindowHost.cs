@@ -25,6 +25,7 @@ public sealed class WindowHost : IGameHost, IFrameHost
     private readonly UIRenderer _ui;
     private readonly FrameTimer _timer = new();
     private readonly bool _realTime;
+    private bool _interactive;
     private readonly double _framePeriod;
     private bool _disposed;
 
@@ -72,6 +73,7 @@ public sealed class WindowHost : IGameHost, IFrameHost
             loop.RunFrame(_realTime ? loop.RealFrameSeconds(now - last) : HostSetup.FrameSeconds, this);
             last = now;
             Frame++;
+            ReportFirstInteractiveFrame();
             var spent = GetTime() - now;
             if (spent < _framePeriod) WaitTime(_framePeriod - spent);
         }
@@ -79,6 +81,21 @@ public sealed class WindowHost : IGameHost, IFrameHost
         if (_timer.Report() is { } report) Log.Info(report);
         return Log.ExceptionCount == 0 && saved ? 0 : 1;
     }
+
+    /// <summary>
+    /// Logs the first frame a tap in the middle of the screen would land on a button: the start-up
+    /// benchmark watches for this line.
+    /// </summary>
+    private void ReportFirstInteractiveFrame()
+    {
+        if (_interactive) return;
+        var centre = new System.Numerics.Vector2(Screen.Width / 2f, Screen.Height / 2f);
+        if (UISystem.Current.ButtonAt(centre) is not { Interactable: true }) return;
+        _interactive = true;
+        Log.Info($"{FirstInteractiveFrame} {Frame}");
+    }
+
+    public const string FirstInteractiveFrame = "First interactive frame:";
 
     void IFrameHost.FeedInput()
     {

@@ -17,7 +17,8 @@ namespace Skyhook.Bench.Gameplay;
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 0, iterationCount: 1)]
 public class ParallelGamesBenchmark
 {
-    private const int Attempts = 60;
+    // Enough attempts that start-up and the JIT's warm-up are a small part of each process.
+    private const int Attempts = 200;
 
     [Benchmark]
     public string ManyGames()
