@@ -44,7 +44,11 @@ internal sealed class CollisionRules : IBroadPhaseFilter
         if (_ignoredColliders.Count > 0 && _ignoredColliders.Contains(PairKey(a.Seq, b.Seq))) return false;
         if (_joinedBodies.Count > 0 && a.Owner is { } ra && b.Owner is { } rb && _joinedBodies.ContainsKey(PairKey(ra.Seq, rb.Seq)))
             return false;
-        if (!a.IsTrigger && !b.IsTrigger) return true;
+        if (!a.IsTrigger && !b.IsTrigger)
+        {
+            // Kinematic and static bodies do not push each other, nor report touching: no contact to work out.
+            return a.Owner is { IsDynamicInWorld: true } || b.Owner is { IsDynamicInWorld: true };
+        }
         var bodyA = shapeA.RigidBody;
         var bodyB = shapeB.RigidBody;
         if (NarrowPhase.Overlap(shapeA, shapeB, bodyA.Orientation, bodyB.Orientation, bodyA.Position, bodyB.Position))

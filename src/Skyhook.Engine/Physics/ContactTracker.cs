@@ -43,13 +43,14 @@ internal sealed class ContactTracker : INarrowPhaseFilter
 
     public ContactTracker(Dictionary<RigidBodyShape, Collider> owners) => _owners = owners;
 
-    /// <summary>Solid pairs: Jitter2's contact, seen on its way through. Trigger pairs never get here (see <see cref="CollisionRules"/>).</summary>
+    /// <summary>
+    /// Solid pairs with a dynamic body: Jitter2's contact, seen on its way through. Trigger pairs and
+    /// pairs without a dynamic body never get here (see <see cref="CollisionRules"/>).
+    /// </summary>
     public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB,
         ref JVector normal, ref float penetration)
     {
         if (!_owners.TryGetValue(shapeA, out var a) || !_owners.TryGetValue(shapeB, out var b)) return false;
-        // Kinematic and static bodies do not push each other, nor report touching.
-        if (a.Owner is not { IsDynamicInWorld: true } && b.Owner is not { IsDynamicInWorld: true }) return false;
         if (!_edges.Filter(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration)) return false;
         if (penetration >= 0f) Touching(shapeA, shapeB, a, b, trigger: false);
         return true;
