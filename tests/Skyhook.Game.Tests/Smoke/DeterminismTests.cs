@@ -1,7 +1,7 @@
 namespace Skyhook.Game.Tests.Smoke;
 
 /// <summary>The same headless run twice, each in its own process: the files the game writes are the same byte for byte.</summary>
-public sealed class DeterminismTests : IDisposable
+public sealed class DeterminismTests() : TempFolderTest("skyhook-determinism")
 {
     // From the main menu: play, the jump, a tucked hold, the fall; then the retry and a second flight.
     private const string Script = """
@@ -19,23 +19,15 @@ public sealed class DeterminismTests : IDisposable
         830 up
         """;
 
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "skyhook-determinism", Guid.NewGuid().ToString("N"));
-
-    public DeterminismTests() => Directory.CreateDirectory(_folder);
-
-    public void Dispose()
-    {
-        if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
-    }
 
     [Fact]
     public void TwoHeadlessRunsWriteTheSameAnalyticsAndPreferences()
     {
-        var script = Path.Combine(_folder, "flights.txt");
+        var script = Path.Combine(Folder, "flights.txt");
         File.WriteAllText(script, Script);
         var runs = new[] { "first", "second" }.Select(name =>
         {
-            var data = Path.Combine(_folder, name);
+            var data = Path.Combine(Folder, name);
             var (exitCode, output) = SkyhookProcess.Run("dotnet",
                 SkyhookProcess.Skyhook("--headless", "--frames", "1200", "--mute", "--input-script", script, "--data-dir", data).Skip(1));
             Assert.True(exitCode == 0, $"{name} run: exit code {exitCode}:\n{output}");

@@ -7,16 +7,8 @@ namespace Skyhook.Game.Tests.Smoke;
 /// A real click on the real window whose press and release arrive together (as a touchpad tap during a
 /// slow frame does): the main menu still takes it and the game starts.
 /// </summary>
-public sealed class QuickTapTests : IDisposable
+public sealed class QuickTapTests() : TempFolderTest("skyhook-quick-tap")
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "skyhook-quick-tap", Guid.NewGuid().ToString("N"));
-
-    public QuickTapTests() => Directory.CreateDirectory(_folder);
-
-    public void Dispose()
-    {
-        if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
-    }
 
     [XvfbFact]
     public void APressAndReleaseInOneBurstStillStartsTheGame()
@@ -26,7 +18,7 @@ public sealed class QuickTapTests : IDisposable
         try
         {
             Thread.Sleep(500);
-            var data = Path.Combine(_folder, "data");
+            var data = Path.Combine(Folder, "data");
             var start = new ProcessStartInfo("dotnet", [Path.Combine(AppContext.BaseDirectory, "skyhook.dll"), "--frames", "240", "--mute", "--data-dir", data])
             {
                 RedirectStandardOutput = true,
