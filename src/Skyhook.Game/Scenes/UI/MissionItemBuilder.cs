@@ -73,8 +73,8 @@ public static class MissionItemBuilder
         BuildSkip(obj.Transform, row);
 
         // Over the emptied reward pill of a done row.
-        var later = UiParts.Backing(obj.Transform, "Tomorrow", UiPalette.Outline, new Vector2(300f, 96f), 48f);
-        UiParts.Place(later.GameObject, Right, new Vector2(-170f, 0f), new Vector2(300f, 96f));
+        var later = UiParts.Backing(obj.Transform, "Tomorrow", Color.FromHtml("#1C2140"), new Vector2(300f, 100f), 50f);
+        UiParts.Place(later.GameObject, Right, new Vector2(-150f, 42f), new Vector2(300f, 100f));
         UiParts.Label(later.Transform, "Label", Localization.Get("MISSION_TOMORROW"), 40f, Centre, new Vector2(270f, 70f));
         row.timerBackground = later.GameObject;
 
