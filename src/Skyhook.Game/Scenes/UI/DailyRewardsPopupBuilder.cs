@@ -66,8 +66,8 @@ public static class DailyRewardsPopupBuilder
         UiParts.Place(glow, Centre, new Vector2(0f, 6f), new Vector2(330f));
         var flame = header.AddComponent<TrophyFlame>();
         flame._glow = glow.GetComponent<VectorShape>()!;
-        flame._lowColor = Color.FromHtml("#FFE07A") with { A = 0.5f };
-        flame._fullColor = Color.FromHtml("#FFE07A");
+        flame._lowColor = Color.White with { A = 0.55f };
+        flame._fullColor = Color.White;
         popup._FlameParticle = flame;
 
         var cupObj = UiParts.Icon(header.Transform, "Cup", IconKind.Trophy, 230f);
@@ -78,6 +78,7 @@ public static class DailyRewardsPopupBuilder
         cup._Lid = lid;
         cup._DarkCupMaterials = new Color(0.35f, 0.35f, 0.45f, 1f);
         cup._DarkLidMaterials = new Color(0.35f, 0.35f, 0.45f, 1f);
+        cup._ShinyLidMaterials = lid.Color;
         cup.SetShiny(false);
         popup._Trophy = cup;
 
