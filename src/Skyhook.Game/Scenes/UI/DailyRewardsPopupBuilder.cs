@@ -66,7 +66,7 @@ public static class DailyRewardsPopupBuilder
         UiParts.Place(glow, Centre, new Vector2(0f, 6f), new Vector2(330f));
         var flame = header.AddComponent<TrophyFlame>();
         flame._glow = glow.GetComponent<VectorShape>()!;
-        flame._lowColor = Color.White with { A = 0.55f };
+        flame._lowColor = Color.White with { A = 0.8f };
         flame._fullColor = Color.White;
         popup._FlameParticle = flame;
 
