@@ -42,9 +42,6 @@ public class MissionItem : Behaviour
     internal GameObject? _MovingKey;
     internal GameObject? timerBackground;
 
-    /// <summary>A countdown label; while a row has one, a done row leaves the global timer alone.</summary>
-    internal Text? timer;
-
     /// <summary>Only in the in-progress look: skipping a claimable or done mission would waste the video.</summary>
     internal GameObject? skipButton;
 
@@ -72,8 +69,6 @@ public class MissionItem : Behaviour
     public event MissionItemEvent? OnMissionReset;
     public event MissionItemEvent? OnMissionCollect;
 
-    internal Mission? _currentMission;
-
     public bool KeyInFlight => _keyInFlight;
 
     protected override void Awake()
@@ -89,7 +84,6 @@ public class MissionItem : Behaviour
         canCollect = false;
         containsKey = _mission.key;
         missionManager ??= SingletonMB<MissionManager>.Instance;
-        _currentMission = _mission;
 
         if (_mission.isAvailable)
         {
@@ -214,11 +208,8 @@ public class MissionItem : Behaviour
         OnTimerEnd?.Invoke(this);
     }
 
-    protected override void Update()
-    {
-        if (timer && missionCollectDate > DateTime.MinValue) return;
-        VerifyGlobalTimerExpirationDate();
-    }
+    // Rows carry no countdown label, so done rows watch the global timer too.
+    protected override void Update() => VerifyGlobalTimerExpirationDate();
 
     public virtual void VerifyGlobalTimerExpirationDate()
     {

@@ -189,6 +189,14 @@ public sealed class DailyRewardsPopupTests
 
         f.Game.AndWaitForReset(() => f.Game.UI._restartMenu.OnRetry(), "retry");
         f.Game.Win(0);
-        Assert.True(f.Game.UI._levelCompleteMenu._dailyMissionsButton!.ActiveSelf);
+        var complete = f.Game.UI._levelCompleteMenu._dailyMissionsButton!;
+        Assert.True(complete.ActiveSelf);
+        f.Game.RunSeconds(2.5f);
+        var at = Skyhook.Engine.UI.RectTransform.Of(complete).ScreenRect.Center;
+        f.Game.Host.PointerDown(at);
+        f.Game.Host.Step();
+        f.Game.Host.PointerUp();
+        f.Game.Host.Step();
+        Assert.True(f.IsOpen);
     }
 }
