@@ -144,6 +144,8 @@ public sealed class MissionListTests
         f.Row(0).skipButton!.GetComponent<Skyhook.Engine.UI.Button>()!.Click();
         f.List.ResetAllMissionsWithRV();
         Assert.Same(advert, PublisherSdk.CurrentAdvert);
+        // The later presses never reached the SDK (which would report them as videos not watched).
+        Assert.DoesNotContain(Skyhook.Engine.Log.Entries, e => e.Message.StartsWith("Rewarded video requested while none is available"));
         f.WatchAdvert();
         // One video, one mission finished, nothing renewed.
         Assert.Equal(1, Enumerable.Range(0, 3).Count(i => f.Slot(i).IsGoalReach));

@@ -142,7 +142,14 @@ public sealed class MissionRowTests
         using var f = new DailyMissionsFixture();
         f.Open();
         var before = f.Slot(1);
-        f.Row(1).skipButton!.GetComponent<Skyhook.Engine.UI.Button>()!.Click();
+        // Tapped on the row itself: the skip pill takes the press, not the row's collect.
+        f.Game.RunSeconds(0.5f);
+        var at = Skyhook.Engine.UI.RectTransform.Of(f.Row(1).skipButton!).ScreenRect.Center;
+        f.Game.Host.PointerDown(at);
+        f.Game.Host.Step();
+        f.Game.Host.PointerUp();
+        f.Game.Host.Step();
+        Assert.DoesNotContain(Skyhook.Engine.Log.Entries, e => e.Message.StartsWith("goal isn't reach"));
         if (watched) f.WatchAdvert();
         else Assert.True(Skyhook.Engine.Packages.Publisher.PublisherSdk.CloseAdvert());
         f.Game.Host.Step();
