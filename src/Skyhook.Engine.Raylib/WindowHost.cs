@@ -18,6 +18,7 @@ public sealed class WindowHost : IGameHost, IFrameHost
 {
     private readonly WindowOptions _window;
     private readonly WindowPointer _pointer;
+    private readonly WindowKeyboard _keyboard = new();
     private readonly UiFont _font;
     private readonly SceneRenderer _scene;
     private readonly UIRenderer _ui;
@@ -70,6 +71,7 @@ public sealed class WindowHost : IGameHost, IFrameHost
         if (IsKeyPressed(KeyboardKey.F11)) ToggleBorderlessWindowed();
         UpdateScreenSize();
         _pointer.Feed(Frame);
+        _keyboard.Feed();
     }
 
     /// <summary>The frame timer stops before EndDrawing, which waits for the frame rate.</summary>

@@ -8,7 +8,8 @@ namespace Skyhook.Engine.Raylib;
 
 /// <summary>
 /// Feeds the engine's pointer from the window: the mouse's left button, the first touch or the
-/// space bar is the tap; an input script, when given, drives the pointer instead. Escape is back.
+/// space bar is the tap (unless an input field has the keyboard); an input script, when given,
+/// drives the pointer instead. Escape is back.
 /// </summary>
 internal sealed class WindowPointer
 {
@@ -27,7 +28,7 @@ internal sealed class WindowPointer
         }
         var touching = GetTouchPointCount() > 0;
         var raw = touching ? GetTouchPosition(0) : GetMousePosition();
-        var held = touching || IsMouseButtonDown(MouseButton.Left) || IsKeyDown(KeyboardKey.Space);
+        var held = touching || IsMouseButtonDown(MouseButton.Left) || (IsKeyDown(KeyboardKey.Space) && !TextEntry.HasFocus);
         // Raylib counts rows from the top; the engine from the bottom.
         Pointer.Feed(held, new Vector2(raw.X, GetScreenHeight() - raw.Y), back, GetMouseWheelMove());
     }

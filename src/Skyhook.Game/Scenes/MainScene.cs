@@ -63,7 +63,7 @@ public static class MainScene
         ui._levelCompleteMenu = LevelCompleteMenuBuilder.Build(canvas.Transform);
         ui._chestRoomController = ChestRoomBuilder.Build(canvas.Transform);
         ui._itemUnlockedMenu = Menu<ItemUnlockedMenu>(canvas.Transform);
-        ui._creativeTestApp = new GameObject("CreativeTestApp", canvas.Transform).AddComponent<CreativeTestAppViewModel>();
+        ui._creativeTestApp = CreativeTestAppBuilder.Build(canvas.Transform);
         ui._coinsDisplay = CoinDisplayBuilder.Build(canvas.Transform);
         ui._keysDisplay = new GameObject("KeysCollectedPanel", canvas.Transform).AddComponent<KeysCollectedPanel>();
         ui._incentiveTextManager = IncentiveTextBuilder.Build(canvas.Transform, records);
