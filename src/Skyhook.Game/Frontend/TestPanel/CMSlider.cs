@@ -12,8 +12,6 @@ public sealed class CMSlider : Behaviour
     public Text _labelText = null!;
     private Slider? _slider;
 
-    public Slider? Slider => _slider;
-
     public float Value
     {
         get => _slider ? _slider!.Value : 0f;

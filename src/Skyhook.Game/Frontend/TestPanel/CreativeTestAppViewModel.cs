@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using Nubrel.ServiceLocator;
 using Skyhook.Engine.Packages.Publisher;
 using Skyhook.Engine.Rendering;
@@ -137,6 +136,9 @@ public sealed class CreativeTestAppViewModel : Behaviour, ICreativeTestValues
         character!.CharacterSkin?.SetMeshVisible(_showingCharacter);
         var ball = _playerController!.Basketball?.Model;
         if (ball) ball!.SetActive(_showingCharacter);
+        // The hat sits on the figure, so it goes with it.
+        var hat = character.CharacterHat?.Hat;
+        if (hat) hat!.SetActive(_showingCharacter);
         if (_showingCharacter) _trackingPoint.StopTracking();
         else _trackingPoint.TrackTransform(character.PupperPelvis.Transform);
     }

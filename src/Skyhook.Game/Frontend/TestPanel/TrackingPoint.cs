@@ -15,8 +15,6 @@ public sealed class TrackingPoint : Behaviour
     private bool _tracking;
     private Transform? _targetTransform;
 
-    public bool Tracking => _tracking;
-
     protected override void Start()
     {
         _tracking = false;

@@ -26,7 +26,6 @@ public abstract class MapButton : ConfigButton<MapConfig>
         var game = Service<IGameFlow>.Get();
         var levels = Service<ILevelFlow>.Get();
         if (Config is null || game is null || levels is null) return;
-        // The first level is counted in the configuration the button belongs to.
         levels.UseTestZones(_testZone);
         Play(game, levels, Config);
     }

@@ -16,7 +16,7 @@ public static class CreativeTestAppBuilder
 {
     private static readonly Vector2 CardSize = new(1040f, 1740f);
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
-    private static readonly Color CardFace = new(0.1f, 0.12f, 0.24f, 0.94f);
+    private static readonly Color CardFace = new(0.1f, 0.12f, 0.24f, 0.97f);
 
     public static CreativeTestAppViewModel Build(Transform canvas)
     {
@@ -144,7 +144,7 @@ public static class CreativeTestAppBuilder
         TestPanelParts.PickerGrid<ZoneButtons>(column, "Zones", 4, 1)._zoneButtonPrefab = zoneButton;
         var testZones = TestPanelParts.PickerGrid<ZoneButtons>(column, "TestZones", 4, 1);
         testZones._testZones = true;
-        testZones._zoneButtonPrefab = TestPanelParts.PickerButton<ZoneButton, MapConfig>("TestZoneButton", UiPalette.Ink);
+        testZones._zoneButtonPrefab = TestPanelParts.PickerButton<ZoneButton, MapConfig>("TestZoneButton", UiPalette.Action);
         TestPanelParts.PickerGrid<BonusButtons>(column, "Bonus", 4, 1)._zoneButtonPrefab =
             TestPanelParts.PickerButton<ZoneButton, MapConfig>("BonusButton", UiPalette.Coin);
     }

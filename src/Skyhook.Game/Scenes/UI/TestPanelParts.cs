@@ -149,7 +149,7 @@ public static class TestPanelParts
         where TButton : ConfigButton<TConfig>, new() where TConfig : class =>
         new(name, parent =>
         {
-            var button = SmallButton(parent!, name, " ", face, new Vector2(180f, 60f), 30f);
+            var button = SmallButton(parent!, name, " ", face, new Vector2(180f, 60f), 34f);
             var label = button.Transform.Find("Label")!;
             // The grid sizes the button; the label follows it.
             RectTransform.Of(label.GameObject).Stretch(10f);

@@ -10,10 +10,10 @@ internal sealed class TestPanelFixture : IDisposable
 {
     private readonly ContentCopy _content = new();
 
-    public TestPanelFixture(bool testApp = true, int level = 3, int furthest = 3)
+    public TestPanelFixture(bool testApp = true, int level = 3, int furthest = 3, string? cohort = null)
     {
         _content.Edit("config/FeaturesConfig.json", n => n["TestApp"] = testApp);
-        Game = GameHarness.Boot(contentDir: _content.Folder, stored: GameHarness.Progress(level, furthest));
+        Game = GameHarness.Boot(cohort, contentDir: _content.Folder, stored: GameHarness.Progress(level, furthest));
         Game.RunUntilMainMenu();
     }
 

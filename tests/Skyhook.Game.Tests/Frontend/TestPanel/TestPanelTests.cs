@@ -228,6 +228,7 @@ public sealed class TestPanelTests
         Assert.False(f.Panel.ShowingCharacter);
         Assert.All(skin.Renderers(CharacterSkin.BodyPart.Torso), r => Assert.False(r.Enabled));
         Assert.False(player.Basketball!.Model!.ActiveSelf);
+        Assert.False(player.Character.CharacterHat!.Hat!.ActiveSelf);
         Assert.True(marker.GameObject.ActiveSelf);
 
         var camera = f.Game.Game.CameraController!.Camera!;
@@ -247,6 +248,7 @@ public sealed class TestPanelTests
         f.Tap(f.Switch("Character"));
         Assert.All(skin.Renderers(CharacterSkin.BodyPart.Torso), r => Assert.True(r.Enabled));
         Assert.True(player.Basketball.Model.ActiveSelf);
+        Assert.True(player.Character.CharacterHat.Hat.ActiveSelf);
         Assert.False(marker.GameObject.ActiveSelf);
     }
 
