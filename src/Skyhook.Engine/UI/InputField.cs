@@ -23,6 +23,8 @@ public sealed class InputField : Behaviour
     private PointerEvents? _events;
     private int _focusedAtFrame = -1;
     private float _focusedAt;
+    private bool _caretShown;
+    private string? _shownText;
 
     /// <summary>Raised with the text after every change, typed or set.</summary>
     public event Action<string>? OnValueChanged;
@@ -59,6 +61,7 @@ public sealed class InputField : Behaviour
         set
         {
             _textComponent = value;
+            _shownText = null;
             ShowText();
         }
     }
@@ -150,7 +153,11 @@ public sealed class InputField : Behaviour
     private void ShowText()
     {
         var caret = IsFocused && (int)((Time.UnscaledElapsed - _focusedAt) / CaretBlinkSeconds) % 2 == 0;
-        if (_textComponent) _textComponent!.Value = caret ? _text + "|" : _text;
+        // Built only when the text or the blink changed, not every frame of an edit.
+        if (_textComponent && (caret != _caretShown || !ReferenceEquals(_shownText, _text)))
+            _textComponent!.Value = caret ? _text + "|" : _text;
+        _caretShown = caret;
+        _shownText = _text;
         if (_placeholder) _placeholder!.Enabled = _text.Length == 0 && !IsFocused;
     }
 }

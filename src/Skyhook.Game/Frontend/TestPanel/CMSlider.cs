@@ -11,6 +11,7 @@ public sealed class CMSlider : Behaviour
     public GameObject _sliderOBJ = null!;
     public Text _labelText = null!;
     private Slider? _slider;
+    private float? _shown;
 
     public float Value
     {
@@ -26,6 +27,10 @@ public sealed class CMSlider : Behaviour
     protected override void Update()
     {
         if (!_slider || !_labelText) return;
-        _labelText.Value = _textValue + " = " + _slider!.Value.ToString("F1", CultureInfo.InvariantCulture);
+        var value = _slider!.Value;
+        // Written only when the value moved: the label is not rebuilt every frame.
+        if (_shown == value) return;
+        _shown = value;
+        _labelText.Value = _textValue + " = " + value.ToString("F1", CultureInfo.InvariantCulture);
     }
 }
