@@ -10,8 +10,8 @@ public sealed class BallButton : ConfigButton<BallConfig>
 {
     public override void OnPressed()
     {
-        if (Config is null) return;
-        Service<PlayerController>.Get()?.SetBall(Config, false);
+        if (Entry is null) return;
+        Service<PlayerController>.Get()?.SetBall(Entry, false);
     }
 
     protected override string NameOf(BallConfig config) => config.Name;
@@ -24,5 +24,5 @@ public sealed class BallsButtons : ConfigButtons<BallButton, BallConfig>
 
     protected override Template ButtonTemplate => _ballButtonPrefab;
 
-    protected override IEnumerable<BallConfig> Entries() => Core.Config.SkinsConfig.Balls;
+    protected override IEnumerable<BallConfig> Entries() => Config.SkinsConfig.Balls;
 }

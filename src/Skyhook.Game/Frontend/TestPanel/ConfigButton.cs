@@ -8,11 +8,11 @@ public abstract class ConfigButton<TConfig> : Behaviour where TConfig : class
 {
     public Text _text = null!;
 
-    protected TConfig? Config { get; private set; }
+    protected TConfig? Entry { get; private set; }
 
     public void Init(TConfig config)
     {
-        Config = config;
+        Entry = config;
         _text.Value = NameOf(config);
     }
 

@@ -63,7 +63,7 @@ public sealed class CreativeTestAppViewModel : Behaviour, ICreativeTestValues
     protected override void Awake()
     {
         Service<ICreativeTestValues>.Register(this, false);
-        _testAppEnabled = Core.Config.FeaturesConfig?.TestApp ?? false;
+        _testAppEnabled = Config.FeaturesConfig?.TestApp ?? false;
         // On for a moment so that everything inside it is created.
         _dropDown.GameObject.SetActive(true);
         Close();
@@ -72,7 +72,7 @@ public sealed class CreativeTestAppViewModel : Behaviour, ICreativeTestValues
     protected override void Start()
     {
         _dropDown.GameObject.SetActive(false);
-        _cameraConfig = Core.Config.CameraConfig;
+        _cameraConfig = Config.CameraConfig;
         _playerController = Service<PlayerController>.Get();
         var camera = FindFirstObjectByType<CameraController>()?.GetComponent<Camera>();
         if (camera) _sliderCamFov.Value = camera!.FieldOfView;
@@ -83,7 +83,7 @@ public sealed class CreativeTestAppViewModel : Behaviour, ICreativeTestValues
         // Setting the sliders made the panel see-through, as a drag does.
         _background.SetActive(true);
         _canvasGroup.Alpha = 1f;
-        var graphics = Core.Config.GraphicsConfig;
+        var graphics = Config.GraphicsConfig;
         _fogLowerPicker.Init(graphics.FogColorLowDefault);
         _fogUpperPicker.Init(graphics.FogColorHighDefault);
     }

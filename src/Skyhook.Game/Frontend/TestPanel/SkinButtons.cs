@@ -10,8 +10,8 @@ public sealed class SkinButton : ConfigButton<SkinConfig>
 {
     public override void OnPressed()
     {
-        if (Config is null) return;
-        Service<PlayerController>.Get()?.Character?.CharacterSkin?.SetSkin(Config);
+        if (Entry is null) return;
+        Service<PlayerController>.Get()?.Character?.CharacterSkin?.SetSkin(Entry);
     }
 
     protected override string NameOf(SkinConfig config) => config.Name;
@@ -24,5 +24,5 @@ public sealed class SkinButtons : ConfigButtons<SkinButton, SkinConfig>
 
     protected override Template ButtonTemplate => _skinButtonPrefab;
 
-    protected override IEnumerable<SkinConfig> Entries() => Core.Config.SkinsConfig.Skins;
+    protected override IEnumerable<SkinConfig> Entries() => Config.SkinsConfig.Skins;
 }

@@ -25,9 +25,9 @@ public abstract class MapButton : ConfigButton<MapConfig>
     {
         var game = Service<IGameFlow>.Get();
         var levels = Service<ILevelFlow>.Get();
-        if (Config is null || game is null || levels is null) return;
+        if (Entry is null || game is null || levels is null) return;
         levels.UseTestZones(_testZone);
-        Play(game, levels, Config);
+        Play(game, levels, Entry);
     }
 
     protected abstract void Play(IGameFlow game, ILevelFlow levels, MapConfig map);
@@ -57,7 +57,7 @@ public class ZoneButtons : ConfigButtons<ZoneButton, MapConfig>
 
     protected override Template ButtonTemplate => _zoneButtonPrefab;
 
-    protected LevelsConfig Levels => _testZones ? Core.Config.LevelsTestConfig : Core.Config.LevelsConfig;
+    protected LevelsConfig Levels => _testZones ? Config.LevelsTestConfig : Config.LevelsConfig;
 
     protected override IEnumerable<MapConfig> Entries() => Levels.Maps;
 

@@ -113,7 +113,7 @@ public static class CreativeTestAppBuilder
         for (var i = 0; i < buttons.Length; i++)
         {
             var (label, face, press) = buttons[i];
-            var button = TestPanelParts.SmallButton(row.Transform, label, label, face, size, 40f);
+            var button = UiParts.Button(row.Transform, label, label, face, size, 40f);
             UiParts.Place(button.GameObject, new Vector2(0f, 0.5f), new Vector2(size.X / 2f + i * (size.X + 25f), 0f), size);
             button.OnClick += press;
         }
@@ -125,7 +125,7 @@ public static class CreativeTestAppBuilder
         UiParts.Place(panel._levelInput.GameObject, new Vector2(0f, 0.5f), new Vector2(330f + fieldSize.X / 2f, 0f), fieldSize);
         panel._levelInput.OnSubmit += _ => panel.OnGotoLevel();
         var goSize = new Vector2(240f, 84f);
-        var go = TestPanelParts.SmallButton(level.Transform, "Go", "GO", UiPalette.Play, goSize, 48f);
+        var go = UiParts.Button(level.Transform, "Go", "GO", UiPalette.Play, goSize, 48f);
         UiParts.Place(go.GameObject, new Vector2(1f, 0.5f), new Vector2(-goSize.X / 2f, 0f), goSize);
         go.OnClick += panel.OnGotoLevel;
     }

@@ -136,20 +136,12 @@ public static class TestPanelParts
         return toggle;
     }
 
-    /// <summary>A rounded button with a label, in a fixed size.</summary>
-    public static Button SmallButton(Transform parent, string name, string label, Color face, Vector2 size, float fontSize = 36f)
-    {
-        var button = UiParts.Button(parent, name, label, face, size, fontSize);
-        RectTransform.Of(button.GameObject).SizeDelta = size;
-        return button;
-    }
-
     /// <summary>The template of a picker button: a small button whose label shows the entry and whose press is the button's.</summary>
     public static Template PickerButton<TButton, TConfig>(string name, Color face)
         where TButton : ConfigButton<TConfig>, new() where TConfig : class =>
         new(name, parent =>
         {
-            var button = SmallButton(parent!, name, " ", face, new Vector2(180f, 60f), 34f);
+            var button = UiParts.Button(parent!, name, " ", face, new Vector2(180f, 60f), 34f);
             var label = button.Transform.Find("Label")!;
             // The grid sizes the button; the label follows it.
             RectTransform.Of(label.GameObject).Stretch(10f);
