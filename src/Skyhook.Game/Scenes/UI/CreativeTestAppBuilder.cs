@@ -16,7 +16,7 @@ public static class CreativeTestAppBuilder
 {
     private static readonly Vector2 CardSize = new(1040f, 1740f);
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
-    private static readonly Color CardFace = new(0.1f, 0.12f, 0.24f, 0.97f);
+    private static readonly Color CardFace = new(0.1f, 0.12f, 0.24f);
 
     public static CreativeTestAppViewModel Build(Transform canvas)
     {
