@@ -20,6 +20,7 @@ public sealed class WindowHost : IGameHost, IFrameHost
 {
     private readonly WindowOptions _window;
     private readonly WindowPointer _pointer;
+    private readonly WindowKeyboard _keyboard = new();
     private readonly UiFont _font;
     private readonly SceneRenderer _scene;
     private readonly UIRenderer _ui;
@@ -110,6 +111,7 @@ public sealed class WindowHost : IGameHost, IFrameHost
         if (IsKeyPressed(KeyboardKey.F11)) ToggleBorderlessWindowed();
         UpdateScreenSize();
         _pointer.Feed(Frame);
+        _keyboard.Feed();
     }
 
     void IFrameHost.Draw()

@@ -8,8 +8,9 @@ namespace Skyhook.Engine.Raylib;
 
 /// <summary>
 /// Feeds the engine's pointer from the window: the mouse's left button, the first touch or the
-/// space bar is the tap; an input script, when given, drives the pointer instead. Escape is back.
-/// A tap released before the frame saw it still counts (<see cref="TapLatch"/>).
+/// space bar is the tap (unless an input field has the keyboard); an input script, when given,
+/// drives the pointer instead. Escape is back. A tap released before the frame saw it still
+/// counts (<see cref="TapLatch"/>).
 /// </summary>
 internal sealed class WindowPointer
 {
@@ -29,9 +30,10 @@ internal sealed class WindowPointer
         }
         var touching = GetTouchPointCount() > 0;
         var raw = touching ? GetTouchPosition(0) : GetMousePosition();
-        var space = IsKeyDown(KeyboardKey.Space);
+        // Space typed into an input field is no tap.
+        var space = IsKeyDown(KeyboardKey.Space) && !TextEntry.HasFocus;
         var down = touching || IsMouseButtonDown(MouseButton.Left) || space;
-        var pressed = ButtonPresses.TakeLeftPressed() || IsMouseButtonPressed(MouseButton.Left) || IsKeyPressed(KeyboardKey.Space);
+        var pressed = ButtonPresses.TakeLeftPressed() || IsMouseButtonPressed(MouseButton.Left) || (IsKeyPressed(KeyboardKey.Space) && !TextEntry.HasFocus);
         var held = _latch.Next(pressed, down);
         // Raylib counts rows from the top; the engine from the bottom.
         Pointer.Feed(held, new Vector2(raw.X, GetScreenHeight() - raw.Y), back, GetMouseWheelMove(), space);

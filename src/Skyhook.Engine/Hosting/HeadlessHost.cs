@@ -11,6 +11,7 @@ namespace Skyhook.Engine.Hosting;
 public sealed class HeadlessHost : IGameHost, IFrameHost
 {
     private readonly ScriptedPointer _pointer;
+    private readonly ScriptedKeyboard _keyboard = new();
 
     public HeadlessHost(HostOptions options)
     {
@@ -35,6 +36,15 @@ public sealed class HeadlessHost : IGameHost, IFrameHost
     /// <summary>The back action (Escape) on the next frame.</summary>
     public void PressBack() => _pointer.PressBack();
 
+    /// <summary>Characters typed on the next frame.</summary>
+    public void Type(string text) => _keyboard.Type(text);
+
+    /// <summary>Backspace pressed on the next frame.</summary>
+    public void PressBackspace(int times = 1) => _keyboard.Backspace(times);
+
+    /// <summary>Enter pressed on the next frame.</summary>
+    public void PressEnter() => _keyboard.Enter();
+
     public void Step()
     {
         Loop.RunFrame(HostSetup.FrameSeconds, this);
@@ -46,6 +56,7 @@ public sealed class HeadlessHost : IGameHost, IFrameHost
     {
         _pointer.ApplyScript(Frame);
         _pointer.Feed();
+        _keyboard.Feed();
     }
 
     void IFrameHost.Draw() { }

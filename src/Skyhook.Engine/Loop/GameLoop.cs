@@ -52,6 +52,7 @@ public sealed class GameLoop
         SceneManager.ClearEvents();
         Time.Reset();
         Input.Pointer.Reset();
+        Input.TextEntry.Reset();
         Audio.AudioListener.Reset();
         Rendering.RenderSettings.Reset();
         _current = new GameLoop();

@@ -4,13 +4,13 @@ using Skyhook.Engine.Rendering;
 
 namespace Skyhook.Engine.Platform;
 
-/// <summary>Colours in content and saves are HTML hex text: "#RRGGBB" or "#RRGGBBAA".</summary>
+/// <summary>Colours in content and saves are HTML hex text: "#RRGGBB" or "#RRGGBBAA" (read also in the short forms "#RGB" and "#RGBA").</summary>
 public sealed class JsonColorConverter : JsonConverter<Color>
 {
     public override Color Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
     {
         if (reader.TokenType == JsonTokenType.String && Color.TryParseHtml(reader.GetString(), out var colour)) return colour;
-        throw new JsonException("expected a colour in the form \"#RRGGBB\" or \"#RRGGBBAA\"");
+        throw new JsonException("expected a colour in the form \"#RRGGBB\", \"#RRGGBBAA\", \"#RGB\" or \"#RGBA\"");
     }
 
     public override void Write(Utf8JsonWriter writer, Color value, JsonSerializerOptions options) =>

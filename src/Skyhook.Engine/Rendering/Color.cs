@@ -26,21 +26,34 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
 
     public Vector4 ToVector4() => new(R, G, B, A);
 
-    /// <summary>Parses "#RRGGBB" or "#RRGGBBAA" (the '#' optional).</summary>
+    /// <summary>Parses HTML hex colours: "#RGB", "#RGBA", "#RRGGBB" or "#RRGGBBAA" (the '#' optional; a one-digit channel is doubled).</summary>
     public static bool TryParseHtml(string? text, out Color color)
     {
         color = White;
         if (string.IsNullOrEmpty(text)) return false;
         var hex = text.StartsWith('#') ? text[1..] : text;
-        if (hex.Length is not (6 or 8) || !uint.TryParse(hex, NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var v))
+        // Only the digits: no sign, no spaces.
+        if (hex.Length is not (3 or 4 or 6 or 8) ||
+            !uint.TryParse(hex, NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var v))
             return false;
-        if (hex.Length == 6) v = (v << 8) | 0xFF;
+        if (hex.Length <= 4)
+        {
+            var digits = hex.Length;
+            var wide = 0u;
+            for (var i = 0; i < digits; i++)
+            {
+                var d = (v >> (4 * (digits - 1 - i))) & 0xF;
+                wide = (wide << 8) | (d * 0x11);
+            }
+            v = wide;
+        }
+        if (hex.Length is 3 or 6) v = (v << 8) | 0xFF;
         color = new Color(((v >> 24) & 0xFF) / 255f, ((v >> 16) & 0xFF) / 255f, ((v >> 8) & 0xFF) / 255f, (v & 0xFF) / 255f);
         return true;
     }
 
     public static Color FromHtml(string text) =>
-        TryParseHtml(text, out var c) ? c : throw new FormatException($"'{text}' is not a colour in the form #RRGGBB or #RRGGBBAA.");
+        TryParseHtml(text, out var c) ? c : throw new FormatException($"'{text}' is not a colour in the form #RGB, #RGBA, #RRGGBB or #RRGGBBAA.");
 
     /// <summary>"RRGGBB" without the '#'.</summary>
     public string ToHtmlRgb() => $"{To255(R):X2}{To255(G):X2}{To255(B):X2}";

@@ -65,10 +65,11 @@ public static class MainScene
         ui._chestRoomController = ChestRoomBuilder.Build(canvas.Transform);
         ui._itemUnlockedMenu = Menu<ItemUnlockedMenu>(canvas.Transform);
         ui._dailyMissionsPopup = DailyRewardsPopupBuilder.Build(canvas.Transform).GameObject;
-        ui._creativeTestApp = new GameObject("CreativeTestApp", canvas.Transform).AddComponent<CreativeTestAppViewModel>();
         ui._coinsDisplay = CoinDisplayBuilder.Build(canvas.Transform);
         ui._keysDisplay = new GameObject("KeysCollectedPanel", canvas.Transform).AddComponent<KeysCollectedPanel>();
         ui._incentiveTextManager = IncentiveTextBuilder.Build(canvas.Transform, records);
+        // Last, so the panel draws over every other part of the UI.
+        ui._creativeTestApp = CreativeTestAppBuilder.Build(canvas.Transform);
     }
 
     private static T Menu<T>(Transform parent) where T : Menu, new() => UiParts.Menu<T>(parent);

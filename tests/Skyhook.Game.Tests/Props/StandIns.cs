@@ -26,6 +26,8 @@ public sealed class GameFlowStandIn : IGameFlow
     public void ShowOverworld(bool unlockMode) { }
     public void HideOverworld() { }
     public void SetLevelAndRestart(int level) { }
+    public void SetTestZoneLevelAndRestart(int level) { }
+    public void SetBonusLevelAndRestart(MapConfig bonusMapConfig) { }
     public void WonLevel() { }
     public void FailedLevel() { }
     public void KeyCollected() { }
@@ -51,6 +53,7 @@ public sealed class LevelFlowStandIn : ILevelFlow
 
     public Map? ActiveMap => null;
     public Level? ActiveLevel => null;
+    public void UseTestZones(bool useTestZones) { }
     public int MapFirstLevelIndex(MapConfig? map) => 0;
     public int GetLevelIndexFromZoneIndex(int levelIndex, Map? map) => levelIndex;
     public Objective ObjectiveAchieved(int flips, out bool perfect) { perfect = false; return default; }

@@ -14,6 +14,9 @@ public interface ILevelFlow
     /// <summary>A bonus map is being played.</summary>
     bool BonusMap { get; }
 
+    /// <summary>Switches the active levels configuration between the test one and the normal one.</summary>
+    void UseTestZones(bool useTestZones);
+
     /// <summary>The 0-based index of the first level of a map.</summary>
     int MapFirstLevelIndex(MapConfig? map);
 

@@ -42,6 +42,12 @@ public interface IGameFlow
     /// <summary>Loads a level (1-based) and waits at the main menu.</summary>
     void SetLevelAndRestart(int level);
 
+    /// <summary>Loads a level (1-based) of the test levels configuration and waits at the main menu.</summary>
+    void SetTestZoneLevelAndRestart(int level);
+
+    /// <summary>Loads a bonus map and waits at the main menu.</summary>
+    void SetBonusLevelAndRestart(MapConfig bonusMapConfig);
+
     void WonLevel();
     void FailedLevel();
 
