@@ -46,6 +46,7 @@ public sealed class ItemUnlockedMenu : Menu
     private Coroutine? _revealRoutine;
     private List<ItemConfig> _unlockedItems = new();
     private readonly ExitLatch _paid = new();
+    private bool _videoPending;
 
     public IReadOnlyList<ItemConfig> UnlockedItems => _unlockedItems;
     internal IEnumerable<StoreItemUnlock> Cards => _itemHolder.Children.Select(c => c.GameObject.GetComponent<StoreItemUnlock>()).OfType<StoreItemUnlock>();
@@ -147,18 +148,28 @@ public sealed class ItemUnlockedMenu : Menu
         _continueButton.Interactable = interactable;
     }
 
-    public void CollectCoinsClicked() => AwardOnce(_baseCoinReward);
+    /// <summary>The base reward; nothing while the video is up (its answer pays).</summary>
+    public void CollectCoinsClicked()
+    {
+        if (!_videoPending) AwardOnce(_baseCoinReward);
+    }
 
     /// <summary>Five times the reward for a watched video, the base reward for one cut short; no button works while it runs.</summary>
     public void RVMultiplyCliched()
     {
-        if (_paid.Taken) return;
+        if (_paid.Taken || _videoPending) return;
+        _videoPending = true;
         DisableButtons();
         _claimButton.GameObject.SetActive(false);
         if (claimShowRoutine is not null) StopCoroutine(claimShowRoutine);
-        PublisherSdk.ShowRewardedVideo(done => AwardOnce(done ? _baseCoinReward * VideoMultiplier : _baseCoinReward));
+        PublisherSdk.ShowRewardedVideo(done =>
+        {
+            _videoPending = false;
+            AwardOnce(done ? _baseCoinReward * VideoMultiplier : _baseCoinReward);
+        });
     }
 
+    /// <summary>The claim and the video share one latch: the first payout of a showing is the only one.</summary>
     private void AwardOnce(int coins)
     {
         if (!_paid.TryTake()) return;
