@@ -92,7 +92,7 @@ public static class ItemUnlockedMenuBuilder
         card._icon.RaycastTarget = false;
 
         card._rarityBanner = StoreTileBuilder.Banner(obj.Transform, new Vector2(190f, 50f), 32f);
-        UiParts.Place(card._rarityBanner.GameObject, new Vector2(0.5f, 1f), new Vector2(0f, -8f), new Vector2(190f, 50f));
+        UiParts.Place(card._rarityBanner.GameObject, new Vector2(0.5f, 1f), new Vector2(0f, -34f), new Vector2(190f, 50f));
 
         var coin = UiParts.Icon(obj.Transform, "Coin", IconKind.Coin, 46f);
         UiParts.Place(coin, new Vector2(0.5f, 0f), new Vector2(-55f, 46f), new Vector2(46f));
