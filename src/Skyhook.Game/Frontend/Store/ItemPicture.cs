@@ -26,8 +26,24 @@ public static class ItemPicture
             SkinToneConfig tone => Face(tone.Color),
             _ => [ShapePart.Circle(new Vector2(0.5f), 0.4f, Color.Grey)],
         };
+        parts = [.. parts.Select(Shadow), .. parts];
         Made[item.ID] = parts;
         return parts;
+    }
+
+    /// <summary>A soft copy of a part a little down and right, so light items keep an edge on a light tile.</summary>
+    private static ShapePart Shadow(ShapePart part)
+    {
+        var by = new Vector2(0.012f, -0.018f);
+        return part with
+        {
+            Color = Ink with { A = 0.22f * part.Color.A },
+            Center = part.Center + by,
+            From = part.From + by,
+            To = part.To + by,
+            Box = part.Box with { X = part.Box.X + by.X, Y = part.Box.Y + by.Y },
+            Points = part.Points?.Select(q => q + by).ToArray(),
+        };
     }
 
     /// <summary>The hat's parts projected on the front plane, fitted into the square with a margin.</summary>
@@ -47,7 +63,7 @@ public static class ItemPicture
         var centre = (min + max) * 0.5f;
         // Back parts first, so the front ones cover them as on the head.
         var parts = new List<ShapePart>();
-        foreach (var p in hat.Prefab.OrderByDescending(p => p.Position.Z))
+        foreach (var p in hat.Prefab.OrderBy(p => p.Position.Z))
         {
             var c = new Vector2(0.5f) + (new Vector2(p.Position.X, p.Position.Y) - centre) * scale;
             var half = HalfExtent(p) * scale;
@@ -55,20 +71,27 @@ public static class ItemPicture
             {
                 PrimitiveType.Sphere when MathF.Abs(half.X - half.Y) < 0.02f => ShapePart.Circle(c, half.X, p.Color),
                 PrimitiveType.Cone => ShapePart.Polygon(p.Color, c + new Vector2(-half.X, -half.Y), c + new Vector2(half.X, -half.Y), c + new Vector2(0f, half.Y)),
-                PrimitiveType.Torus => ShapePart.Ring(c, half.X, MathF.Max(0.03f, half.Y), p.Color),
+                PrimitiveType.Torus when !LiesFlat(p) => ShapePart.Ring(c, half.X, MathF.Max(0.03f, half.X * 0.3f), p.Color),
                 _ => ShapePart.RoundedRect(new Rect(c - half, half * 2f), MathF.Min(half.X, half.Y) * (p.Primitive == PrimitiveType.Cube ? 0.25f : 0.9f), p.Color),
             });
+            // Round parts catch the light, so the hat reads as a solid thing.
+            if (p.Primitive == PrimitiveType.Sphere && half.X > 0.12f)
+                parts.Add(ShapePart.Circle(c + new Vector2(-half.X * 0.4f, half.Y * 0.4f), half.X * 0.18f, new Color(1f, 1f, 1f, 0.4f)));
         }
         return parts;
     }
 
-    /// <summary>Half the front-view size of a primitive of unit size scaled by the part's scale (rotations about z only).</summary>
+    /// <summary>A ring turned a quarter about x lies round the head: seen from the front it is a band.</summary>
+    private static bool LiesFlat(ModelPart p) => MathF.Abs(MathF.Sin(p.Rotation.X * MathF.PI / 180f)) > 0.7f;
+
+    /// <summary>Half the front-view size of a primitive of unit size scaled by the part's scale (tilts about z; rings may lie flat).</summary>
     private static Vector2 HalfExtent(ModelPart p)
     {
         var size = p.Primitive switch
         {
             PrimitiveType.Capsule or PrimitiveType.Cylinder => new Vector2(p.Scale.X, p.Scale.Y * 2f),
-            PrimitiveType.Torus => new Vector2(p.Scale.X, p.Scale.Y * 0.3f),
+            PrimitiveType.Torus when LiesFlat(p) => new Vector2(p.Scale.X, MathF.Max(0.12f, p.Scale.Z * 0.22f)),
+            PrimitiveType.Torus => new Vector2(p.Scale.X, p.Scale.Y),
             PrimitiveType.Plane => new Vector2(p.Scale.X * 10f, 0.02f),
             _ => new Vector2(p.Scale.X, p.Scale.Y),
         };
