@@ -35,6 +35,25 @@ public sealed class StorePurchaseTests
         Assert.True(f.Menu._confettiEffect!.GetComponent<Skyhook.Game.Frontend.ConfettiBurst>()!.IsPlaying);
     }
 
+    [Fact]
+    public void TheCharacterPopsIntoAPreviewedOutfitAndBackflipsOnAPurchase()
+    {
+        using var f = new StoreScreenFixture(coins: 1000);
+        f.Open();
+        f.Game.RunSeconds(1f);
+        f.Tab(StoreItemType.Outfits);
+        f.Tile("outfit_lime_tee").OnPressed();
+        var body = f.Player.Character!.Animator.Transform.Parent!;
+        Assert.True(body.LocalScale.X < 1f);
+        f.Game.RunSeconds(1.2f);
+        Assert.Equal(1f, body.LocalScale.X, 0.01f);
+
+        f.Menu.OnPurchasePressed();
+        f.Game.RunSeconds(0.3f);
+        var animator = f.Player.Character!.Animator;
+        Assert.Equal(Skyhook.Game.Gameplay.CharacterAnimations.Backflip, animator.GetCurrentAnimatorStateInfo(0).Name);
+    }
+
     /// <summary>The price button can be stale: the press checks again and never spends what it shouldn't.</summary>
     [Theory]
     [InlineData("short of coins")]
