@@ -13,7 +13,7 @@ public static class StorePanelBuilder
 {
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private const float CardWidth = 740f;
-    private const float BuyAreaHeight = 150f;
+    private const float BuyAreaHeight = 190f;
 
     /// <summary>Each tab's pages: one per rarity, cheapest first, then coins for a video and what is still to come.</summary>
     public static panelData[] Pages(StoreItemType tab)
@@ -48,23 +48,23 @@ public static class StorePanelBuilder
         column.StretchAcross = true;
 
         var area = UiParts.Backing(obj.Transform, "BuyArea", new Color(0.16f, 0.2f, 0.35f, 0.12f), new Vector2(CardWidth - 40f, BuyAreaHeight), 40f);
-        UiParts.Place(area.GameObject, new Vector2(0.5f, 0f), new Vector2(0f, 45f + BuyAreaHeight / 2f), new Vector2(CardWidth - 40f, BuyAreaHeight));
+        UiParts.Place(area.GameObject, new Vector2(0.5f, 0f), new Vector2(0f, 42f + BuyAreaHeight / 2f), new Vector2(CardWidth - 40f, BuyAreaHeight));
         page._buttonImg = area.GameObject;
 
         var buy = UiParts.Button(area.Transform, "Buy", "", UiPalette.Play, new Vector2(330f, 112f));
-        UiParts.Place(buy.GameObject, Centre, new Vector2(-170f, -6f), new Vector2(330f, 112f));
+        UiParts.Place(buy.GameObject, Centre, new Vector2(-170f, -24f), new Vector2(330f, 112f));
         var coin = UiParts.Icon(buy.Transform, "Coin", IconKind.Coin, 62f);
         UiParts.Place(coin, new Vector2(0f, 0.5f), new Vector2(60f, 6f), new Vector2(62f));
         page._buttonText = UiParts.Label(buy.Transform, "Price", "", 58f, Centre, new Vector2(210f, 80f), new Vector2(32f, 6f));
         buy.OnClick += page.OnCashBuyButtonPressed;
         page._buyButton = buy;
-        var random = UiParts.Label(area.Transform, "GetRandom", Localization.Get("get-random"), 34f, Centre, new Vector2(330f, 44f), new Vector2(-170f, 64f));
+        var random = UiParts.Label(area.Transform, "GetRandom", Localization.Get("get-random"), 34f, Centre, new Vector2(330f, 44f), new Vector2(-170f, 62f));
         random.OutlineColor = UiPalette.Ink;
         page._getRandomText = random.GameObject;
 
         var video = UiParts.Button(area.Transform, "Video", "+250", UiPalette.Video, new Vector2(300f, 112f), 56f);
         UiParts.ButtonIcon(video, IconKind.Video);
-        UiParts.Place(video.GameObject, Centre, new Vector2(175f, -6f), new Vector2(300f, 112f));
+        UiParts.Place(video.GameObject, Centre, new Vector2(175f, -24f), new Vector2(300f, 112f));
         video.OnClick += page.OnRVBuyButtonPressed;
         page._rvButton = video;
 
