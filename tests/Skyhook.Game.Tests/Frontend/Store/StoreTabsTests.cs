@@ -65,4 +65,21 @@ public sealed class StoreTabsTests
             Assert.True(Skyhook.Engine.Platform.Preferences.HasKey(StoreTabs.FirstDisplay));
         }
     }
+
+    [Theory]
+    [InlineData("StoreBalls")]
+    [InlineData("StoreSkinTones")]
+    public void AStoreFeatureSwitchedOffHidesItsTab(string feature)
+    {
+        using var content = new ContentCopy();
+        content.Edit("config/FeaturesConfig.json", n => n[feature] = false);
+        using var game = GameHarness.Boot(contentDir: content.Folder);
+        game.RunUntilMainMenu();
+        game.UI.ShowMenu(MenuState.StoreMenu);
+        game.Host.Step();
+
+        var tabs = game.UI._storeMenu.Tabs;
+        Assert.Equal(feature != "StoreBalls", tabs._ballTab.GameObject.ActiveSelf);
+        Assert.Equal(feature != "StoreSkinTones", tabs._colorTab.GameObject.ActiveSelf);
+    }
 }
