@@ -59,11 +59,11 @@ public static class MainScene
         ui._gameMenu = GameMenuBuilder.Build(canvas.Transform, records);
         ui._tutorialMenu = TutorialMenuBuilder.Build(canvas.Transform, records);
         ui._overworldMenu = OverworldMenuBuilder.Build(canvas.Transform);
-        ui._storeMenu = Menu<StoreMenu>(canvas.Transform);
+        ui._storeMenu = StoreMenuBuilder.Build(canvas.Transform);
         ui._restartMenu = RestartMenuBuilder.Build(canvas.Transform);
         ui._levelCompleteMenu = LevelCompleteMenuBuilder.Build(canvas.Transform);
         ui._chestRoomController = ChestRoomBuilder.Build(canvas.Transform);
-        ui._itemUnlockedMenu = Menu<ItemUnlockedMenu>(canvas.Transform);
+        ui._itemUnlockedMenu = ItemUnlockedMenuBuilder.Build(canvas.Transform);
         ui._dailyMissionsPopup = DailyRewardsPopupBuilder.Build(canvas.Transform).GameObject;
         ui._coinsDisplay = CoinDisplayBuilder.Build(canvas.Transform);
         ui._keysDisplay = new GameObject("KeysCollectedPanel", canvas.Transform).AddComponent<KeysCollectedPanel>();

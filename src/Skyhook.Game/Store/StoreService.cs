@@ -21,9 +21,6 @@ public sealed class StoreService : Behaviour
 {
     public enum ItemState { Purchased = 0, Unlocked = 1, Locked = 2, Reveal = 3 }
 
-
-
-
     public const int TrophyResetTime = 24;
 
     public static readonly string USERSKEYCOUNT = "currentkeys";
@@ -81,7 +78,7 @@ public sealed class StoreService : Behaviour
     public event Action<bool>? OnPagerScrollAllowed;
 
     /// <summary>Confetti for an item's tile: raised by the store screen, played by the item's tile.</summary>
-    public Action<ItemConfig, ParticleSystem>? OnFireConfetti;
+    public Action<ItemConfig, GameObject>? OnFireConfetti;
 
     public int PlayerCoins => _playerCoins;
     public int PlayerKeys => _playerKeys;

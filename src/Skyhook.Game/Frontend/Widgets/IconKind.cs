@@ -4,5 +4,5 @@ namespace Skyhook.Game.Frontend;
 public enum IconKind
 {
     Coin, Key, Lock, Tick, MedalBronze, MedalSilver, MedalGold, Sound, SoundOff, Vibration, VibrationOff,
-    Settings, Map, Store, Play, Video, Retry, Skip, Close, Trophy, Star,
+    Settings, Map, Store, Play, Video, Retry, Skip, Close, Trophy, Star, Back,
 }

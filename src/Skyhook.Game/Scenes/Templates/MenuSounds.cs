@@ -23,7 +23,20 @@ public static class MenuSounds
     public static AudioClip BronzeCoin => _bronze.Value;
     public static AudioClip SilverCoin => _silver.Value;
     public static AudioClip GoldCoin => _gold.Value;
+    private static readonly Lazy<AudioClip> _purchase = new(() => Fanfare("purchase", [784f, 987.8f, 1174.7f, 1568f], 0.4f));
+    private static readonly Lazy<AudioClip> _tab = new(() => Clip("tab", Normalize(Shape(Tone(Waveform.Triangle, 880f, 0.07f), new Envelope(0.002f, 0.03f, 0.3f, 0.04f)), Peak * 0.8f)));
+    private static readonly Lazy<AudioClip> _tick = new(() => Clip("tick", Normalize(Shape(Mix(Tone(Waveform.Square, 1320f, 0.05f, 0.2f), Tone(Waveform.Sine, 2640f, 0.04f, 0.3f)), new Envelope(0.001f, 0.02f, 0.2f, 0.03f)), Peak * 0.6f)));
+    private static readonly Lazy<AudioClip> _back = new(() => Clip("back", Normalize(Shape(Sweep(Waveform.Triangle, 700f, 420f, 0.12f), new Envelope(0.005f, 0.04f, 0.5f, 0.06f)), Peak * 0.8f)));
+
     public static AudioClip Retry => _retry.Value;
+
+    /// <summary>A bright rising chord for anything bought in the store.</summary>
+    public static AudioClip Purchase => _purchase.Value;
+    public static AudioClip Tab => _tab.Value;
+
+    /// <summary>One step of the random buy's highlight run.</summary>
+    public static AudioClip Tick => _tick.Value;
+    public static AudioClip Back => _back.Value;
 
     /// <summary>Quick notes up a major chord, the last one held, over a bright ding.</summary>
     private static AudioClip Fanfare(string name, float[] notes, float lastNote)

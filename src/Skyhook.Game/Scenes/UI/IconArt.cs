@@ -55,6 +55,7 @@ public static class IconArt
         [IconKind.Close] = [Line(0.24f, 0.24f, 0.76f, 0.76f, 0.15f, White), Line(0.24f, 0.76f, 0.76f, 0.24f, 0.15f, White)],
         [IconKind.Trophy] = Trophy(),
         [IconKind.Star] = Star(UiPalette.Gold),
+        [IconKind.Back] = [Polygon(White, (0.1f, 0.5f), (0.5f, 0.86f), (0.5f, 0.14f)), Line(0.44f, 0.5f, 0.86f, 0.5f, 0.2f, White)],
     };
 
     private static ShapePart[] Coin() =>
