@@ -61,11 +61,11 @@ public static class MainScene
         ui._storeMenu = Menu<StoreMenu>(canvas.Transform);
         ui._restartMenu = RestartMenuBuilder.Build(canvas.Transform);
         ui._levelCompleteMenu = LevelCompleteMenuBuilder.Build(canvas.Transform);
-        ui._chestRoomController = ChestRoomBuilder.Build(canvas.Transform);
+        ui._chestRoomController = ChestRoomBuilder.Build(canvas.Transform, records.ChestRoomPrizeConfig, ConfigRecords.PathOf(Application.ContentPath, nameof(ConfigRecords.ChestRoomPrizeConfig)));
         ui._itemUnlockedMenu = Menu<ItemUnlockedMenu>(canvas.Transform);
         ui._creativeTestApp = new GameObject("CreativeTestApp", canvas.Transform).AddComponent<CreativeTestAppViewModel>();
         ui._coinsDisplay = CoinDisplayBuilder.Build(canvas.Transform);
-        ui._keysDisplay = new GameObject("KeysCollectedPanel", canvas.Transform).AddComponent<KeysCollectedPanel>();
+        ui._keysDisplay = KeysCollectedPanelBuilder.Build(canvas.Transform);
         ui._incentiveTextManager = IncentiveTextBuilder.Build(canvas.Transform, records);
     }
 
