@@ -25,6 +25,8 @@ public static class ChestRoomBuilder
     {
         var icons = IconNames(prizes, prizesFile);
         var root = UiParts.Layer(canvas, "ChestRoom");
+        // Parts wake once the whole room is wired.
+        root.SetActive(false);
         var room = root.AddComponent<ChestRoomController>();
         room._chestRoomPrizeConfig = prizes;
 
@@ -58,6 +60,7 @@ public static class ChestRoomBuilder
         ui._continueButton.OnClick += room.ContinueButtonClick;
 
         room._introText = Intro(root.Transform);
+        root.SetActive(true);
         return room;
     }
 
@@ -92,12 +95,12 @@ public static class ChestRoomBuilder
         ui._rewardEffect.SetSilhouette();
 
         var confetti = UiParts.Layer(screen, "Confetti");
+        confetti.SetActive(false);
         var burst = confetti.AddComponent<ConfettiBurst>();
         burst._colors = Effects.ConfettiColors;
         var spray = confetti.AddComponent<ConfettiSprayAtAnimEnd>();
         spray._confetti = burst;
         spray._popped = ui._rewardImage.Transform;
-        confetti.SetActive(false);
         ui._confettiObject = confetti;
     }
 
