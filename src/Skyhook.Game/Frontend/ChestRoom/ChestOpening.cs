@@ -7,13 +7,13 @@ using Skyhook.Engine.UI;
 namespace Skyhook.Game.Frontend;
 
 /// <summary>
-/// The open chest's animation, each time it is switched on: the chest jolts, the lid swings back,
+/// The open chest's animation, each time it is switched on: the chest jolts, the lid swings up,
 /// light bursts out behind it and the prize rises out with an overshoot.
 /// </summary>
 public sealed class ChestOpening : Behaviour
 {
     internal RectTransform _lid = null!;
-    internal float _lidAngle = 24f;
+    internal float _lidAngle = 6f;
     internal RectTransform _glow = null!;
     internal RectTransform _prize = null!;
     internal Vector2 _prizeFrom;
@@ -28,6 +28,9 @@ public sealed class ChestOpening : Behaviour
         Transform.LocalScale = new Vector3(1.12f, 0.86f, 1f);
         Transform.Scale(Vector3.One, 0.35f).SetEase(Ease.OutBack).SetTarget(this);
 
+        // The lid swings up from the rim and settles a little askew.
+        _lid.Transform.LocalScale = new Vector3(1f, 0.2f, 1f);
+        _lid.Transform.Scale(Vector3.One, 0.3f).SetEase(Ease.OutBack).SetTarget(this);
         Tween.Value(0f, _lidAngle, 0.3f, a => _lid.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, a * MathF.PI / 180f))
             .SetEase(Ease.OutBack).SetTarget(this);
 

@@ -42,13 +42,13 @@ public static class ChestArt
     /// <summary>Rays of light behind an open chest.</summary>
     public static ShapePart[] Glow()
     {
-        var parts = new List<ShapePart> { ShapePart.Circle(new Vector2(0.5f), 0.3f, new Color(1f, 0.95f, 0.6f, 0.35f)) };
+        var parts = new List<ShapePart> { ShapePart.Circle(new Vector2(0.5f), 0.3f, new Color(1f, 0.95f, 0.7f, 0.55f)) };
         const int rays = 10;
         for (var i = 0; i < rays; i++)
         {
             var a = i * MathF.Tau / rays;
             var b = a + MathF.Tau / rays * 0.45f;
-            parts.Add(ShapePart.Polygon(new Color(1f, 0.92f, 0.5f, 0.4f), new Vector2(0.5f),
+            parts.Add(ShapePart.Polygon(new Color(1f, 0.9f, 0.45f, 0.85f), new Vector2(0.5f),
                 new Vector2(0.5f) + 0.5f * new Vector2(MathF.Cos(a), MathF.Sin(a)),
                 new Vector2(0.5f) + 0.5f * new Vector2(MathF.Cos(b), MathF.Sin(b))));
         }

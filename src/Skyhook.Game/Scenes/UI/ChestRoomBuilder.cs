@@ -17,9 +17,9 @@ namespace Skyhook.Game.Scenes;
 public static class ChestRoomBuilder
 {
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
-    private static readonly Vector2 ChestSize = new(270f, 230f);
+    private static readonly Vector2 ChestSize = new(280f, 240f);
     private const int ChestCount = 9;
-    private const float PrizeSize = 130f;
+    private const float PrizeSize = 120f;
 
     public static ChestRoomController Build(Transform canvas, ChestRoomPrizeConfig prizes, string prizesFile)
     {
@@ -107,7 +107,7 @@ public static class ChestRoomBuilder
     private static void Chests(Transform screen, ChestRoomUI ui, List<string> icons)
     {
         var container = new GameObject("Chests", screen);
-        var spacing = new Vector2(36f, 24f);
+        var spacing = new Vector2(30f, 14f);
         var size = new Vector2(ChestSize.X * 3f + spacing.X * 2f, ChestSize.Y * 3f + spacing.Y * 2f);
         UiParts.Place(container, Centre, new Vector2(0f, -150f), size);
         var grid = container.AddComponent<GridLayoutGroup>();
@@ -126,7 +126,7 @@ public static class ChestRoomBuilder
         var obj = new GameObject("Chest", parent);
         RectTransform.Of(obj).SizeDelta = ChestSize;
         var chest = obj.AddComponent<ChestUI>();
-        var art = new Vector2(220f, 200f);
+        var art = new Vector2(250f, 220f);
 
         var closed = new GameObject("Closed", obj.Transform);
         UiParts.Place(closed, Centre, new Vector2(0f, -10f), art);
@@ -144,18 +144,12 @@ public static class ChestRoomBuilder
         glowShape.Parts = ChestArt.Glow();
         glowShape.RaycastTarget = false;
 
+        // The lid stands open behind the rim, its inside towards the player.
         var lid = new GameObject("Lid", opened.Transform);
-        var lidRect = UiParts.Place(lid, new Vector2(0f, 0.5f), new Vector2(6f, 12f), new Vector2(206f, 64f), new Vector2(0f, 0f));
+        var lidRect = UiParts.Place(lid, Centre, new Vector2(0f, 18f), new Vector2(236f, 112f), new Vector2(0.5f, 0f));
         var lidShape = lid.AddComponent<VectorShape>();
         lidShape.Parts = ChestArt.OpenLid();
         lidShape.RaycastTarget = false;
-
-        var prize = new GameObject("Prize", opened.Transform);
-        var prizeRect = UiParts.Place(prize, Centre, Vector2.Zero, new Vector2(PrizeSize));
-        chest._RewardImage = Picture(prize.Transform, "Icon", icons, PrizeSize);
-        chest._RealItemRewardImage = Picture(prize.Transform, "Item", [], PrizeSize * 1.2f);
-        chest._amountText = UiParts.Label(prize.Transform, "Amount", "", 64f, new Vector2(0.5f, 0f), new Vector2(220f, 80f));
-        UiParts.Place(chest._amountText.GameObject, new Vector2(0.5f, 0f), new Vector2(0f, -10f), new Vector2(220f, 80f));
 
         var body = new GameObject("Body", opened.Transform);
         RectTransform.Of(body).Stretch();
@@ -163,12 +157,20 @@ public static class ChestRoomBuilder
         bodyShape.Parts = ChestArt.OpenBody();
         bodyShape.RaycastTarget = false;
 
+        // In front of the chest, so the amount reads as it rises out.
+        var prize = new GameObject("Prize", opened.Transform);
+        var prizeRect = UiParts.Place(prize, Centre, Vector2.Zero, new Vector2(PrizeSize));
+        chest._RewardImage = Picture(prize.Transform, "Icon", icons, PrizeSize);
+        chest._RealItemRewardImage = Picture(prize.Transform, "Item", [], PrizeSize * 1.25f);
+        chest._amountText = UiParts.Label(prize.Transform, "Amount", "", 70f, new Vector2(0.5f, 0f), new Vector2(220f, 84f));
+        UiParts.Place(chest._amountText.GameObject, new Vector2(0.5f, 0f), new Vector2(0f, -40f), new Vector2(220f, 84f));
+
         var opening = opened.AddComponent<ChestOpening>();
         opening._lid = lidRect;
         opening._glow = glowRect;
         opening._prize = prizeRect;
         opening._prizeFrom = new Vector2(0f, -10f);
-        opening._prizeTo = new Vector2(0f, 95f);
+        opening._prizeTo = new Vector2(0f, 105f);
         return obj;
     }
 

@@ -6,7 +6,7 @@ using Skyhook.Game.Frontend;
 
 namespace Skyhook.Game.Scenes;
 
-/// <summary>The key counter top left: a dark pill with the key and the count, and a glow behind the key when the count rises.</summary>
+/// <summary>The key counter top right, beside the coins: a dark pill with the key and the count, and a glow behind the key when the count rises.</summary>
 public static class KeysCollectedPanelBuilder
 {
     public static KeysCollectedPanel Build(Transform canvas)
@@ -16,7 +16,8 @@ public static class KeysCollectedPanelBuilder
 
         var size = new Vector2(240f, 120f);
         var pill = UiParts.Backing(obj.Transform, "Holder", UiPalette.PanelDark, size, size.Y / 2f);
-        UiParts.Place(pill.GameObject, new Vector2(0f, 1f), new Vector2(40f, -50f), size, new Vector2(0f, 1f));
+        // Left of the coin counter (330 wide, 40 in from the edge), clear of the main menu's gear top left.
+        UiParts.Place(pill.GameObject, Vector2.One, new Vector2(-390f, -50f), size, Vector2.One);
         panel._holder = pill.GameObject;
 
         var shine = UiParts.Shape(pill.Transform, "Shine", ImageShape.Circle, new Color(1f, 0.9f, 0.4f, 0.55f), new Vector2(0f, 0.5f), new Vector2(62f, 0f), new Vector2(150f));
