@@ -27,8 +27,9 @@ internal sealed class WindowPointer
         }
         var touching = GetTouchPointCount() > 0;
         var raw = touching ? GetTouchPosition(0) : GetMousePosition();
-        var held = touching || IsMouseButtonDown(MouseButton.Left) || IsKeyDown(KeyboardKey.Space);
+        var space = IsKeyDown(KeyboardKey.Space);
+        var held = touching || IsMouseButtonDown(MouseButton.Left) || space;
         // Raylib counts rows from the top; the engine from the bottom.
-        Pointer.Feed(held, new Vector2(raw.X, GetScreenHeight() - raw.Y), back, GetMouseWheelMove());
+        Pointer.Feed(held, new Vector2(raw.X, GetScreenHeight() - raw.Y), back, GetMouseWheelMove(), space);
     }
 }

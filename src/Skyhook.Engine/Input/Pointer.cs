@@ -20,6 +20,7 @@ public static class Pointer
 
     private static Vector2 _pressPosition;
     private static bool _dragging;
+    private static bool _spaceHeldLastFrame;
 
     /// <summary>The pointer as the host reported it, presses taken by the UI included.</summary>
     public static PointerState Raw { get; private set; }
@@ -51,6 +52,9 @@ public static class Pointer
     /// <summary>The scroll wheel's movement this frame.</summary>
     public static float Scroll { get; private set; }
 
+    /// <summary>The space bar went down this frame (it also holds the pointer, as a tap).</summary>
+    public static bool SpaceDown { get; private set; }
+
     public static Touch FirstTouch => new(0, Position,
         Down ? TouchPhase.Began : Up ? TouchPhase.Ended : Delta != Vector2.Zero ? TouchPhase.Moved : TouchPhase.Stationary);
 
@@ -59,8 +63,10 @@ public static class Pointer
     public static bool GetMouseButtonUp(int button) => button == 0 && Up;
 
     /// <summary>Sets this frame's state; press and release edges come from the previous frame.</summary>
-    public static void Feed(bool held, Vector2 position, bool backPressed = false, float scroll = 0f)
+    public static void Feed(bool held, Vector2 position, bool backPressed = false, float scroll = 0f, bool spaceHeld = false)
     {
+        SpaceDown = spaceHeld && !_spaceHeldLastFrame;
+        _spaceHeldLastFrame = spaceHeld;
         var last = Raw;
         var down = held && !last.Held;
         var up = !held && last.Held;
@@ -94,5 +100,6 @@ public static class Pointer
         CapturedByUI = false;
         BackPressed = false;
         Scroll = 0;
+        _spaceHeldLastFrame = SpaceDown = false;
     }
 }

@@ -71,15 +71,21 @@ public sealed class Lifecycle
     internal void HierarchyActivationChanged(GameObject obj, bool active)
     {
         if (!active) GameLoop.Current.Routines.StopAllOn(obj);
-        foreach (var c in obj.Components)
+        // Index loops over the counts as they stood: a component or child added by an Awake or
+        // OnEnable on the way is switched on by its own AddComponent, and nothing is allocated.
+        var components = obj.Components;
+        var componentCount = components.Count;
+        for (var i = 0; i < componentCount && i < components.Count; i++)
         {
-            if (c is not Behaviour b || b.IsDestroyed) continue;
+            if (components[i] is not Behaviour b || b.IsDestroyed) continue;
             if (GameLoop.Current.Scenes.IsBuilding(obj.Scene) && !b.Awoken) continue;
             if (active) Activate(b);
             else Deactivate(b);
         }
-        foreach (var child in obj.Transform.Children.ToArray())
-            if (child.GameObject.ActiveSelf) HierarchyActivationChanged(child.GameObject, active);
+        var children = obj.Transform.Children;
+        var childCount = children.Count;
+        for (var i = 0; i < childCount && i < children.Count; i++)
+            if (children[i].GameObject.ActiveSelf) HierarchyActivationChanged(children[i].GameObject, active);
     }
 
     internal void EnabledChanged(Behaviour b)

@@ -13,7 +13,7 @@ namespace Skyhook.Game.Flow;
 /// from the first palette that applies: the overworld, the test panel's override, the active
 /// map's own palette, or the configured defaults.
 /// </summary>
-public sealed class GraphicsController : Behaviour
+public sealed class GraphicsController : Behaviour, IFogPalette
 {
     public const string GradientFogColorHigh = "_GradientFogColorHigh";
     public const string GradientFogColorLow = "_GradientFogColorLow";
@@ -37,6 +37,7 @@ public sealed class GraphicsController : Behaviour
     protected override void Awake()
     {
         if (!Service<GraphicsController>.Exists) Service<GraphicsController>.Register(this, false);
+        if (!Service<IFogPalette>.Exists) Service<IFogPalette>.Register(this, false);
         _graphicsConfig = Config.GraphicsConfig;
         _overworldConfig = Config.OverworldConfig;
     }

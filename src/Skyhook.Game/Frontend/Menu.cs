@@ -1,6 +1,7 @@
 using Nubrel.ServiceLocator;
 using Skyhook.Engine.Scenes;
 using Skyhook.Engine.UI;
+using Skyhook.Game.Core;
 
 namespace Skyhook.Game.Frontend;
 
@@ -11,23 +12,21 @@ namespace Skyhook.Game.Frontend;
 /// </summary>
 public abstract class Menu : Behaviour
 {
-    private bool _left;
+    private readonly ExitLatch _exits = new();
 
     public virtual void Show()
     {
-        _left = false;
+        _exits.Open();
         GameObject.SetActive(true);
     }
 
     public virtual void Hide() => GameObject.SetActive(false);
 
     /// <summary>True for the first exit taken since the menu was shown; every later one is ignored.</summary>
-    protected bool Leave()
-    {
-        if (_left) return false;
-        _left = true;
-        return true;
-    }
+    protected bool Leave() => _exits.TryTake();
+
+    /// <summary>The latch behind <see cref="Leave"/>, for an exit that led nowhere (an aborted video) to open again.</summary>
+    protected ExitLatch Exits => _exits;
 
     /// <summary>The back action (Escape) while this menu is on screen; nothing unless the screen has one.</summary>
     public virtual void OnBack() { }
@@ -38,9 +37,7 @@ public abstract class Menu : Behaviour
     /// </summary>
     protected void ApplyShowUI()
     {
-        var panel = Service<UIManager>.Get()?.CreativeTestApp;
-        if (panel is null || !panel.TestAppEnabled) return;
-        var group = GetComponent<CanvasGroup>() ?? GameObject.AddComponent<CanvasGroup>();
-        group.Alpha = panel.ShowingUI ? 1f : 0f;
+        if (Service<ICreativeTestValues>.Get() is not { TestAppEnabled: true }) return;
+        ShowUIRule.Apply(GetComponent<CanvasGroup>() ?? GameObject.AddComponent<CanvasGroup>());
     }
 }

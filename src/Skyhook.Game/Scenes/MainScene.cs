@@ -39,6 +39,7 @@ public static class MainScene
         new GameObject("SoundController").AddComponent<SoundController>();
         new GameObject("StoreService").AddComponent<StoreService>();
         new GameObject("MissionManager").AddComponent<MissionManager>().missionSettings = MissionContent.TryLoad(Application.ContentPath);
+        TrafficPools.Build();
 
         var light = new GameObject("Directional Light").AddComponent<Light>();
         light.Transform.EulerAngles = records.GameConfig.LightDefaultDirection;

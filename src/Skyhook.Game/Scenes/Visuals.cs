@@ -26,4 +26,8 @@ public static class Visuals
         renderer.Material = new Material(color) { Name = obj.Name };
         return renderer;
     }
+
+    /// <summary>A primitive placed in a composed mesh: centre, size and colour (an HTML hex code).</summary>
+    public static MeshPart Shape(PrimitiveType shape, float x, float y, float z, float sx, float sy, float sz, string color, Quaternion? rotation = null) =>
+        MeshPart.Create(shape, new Vector3(x, y, z), rotation, new Vector3(sx, sy, sz), Color.FromHtml(color));
 }

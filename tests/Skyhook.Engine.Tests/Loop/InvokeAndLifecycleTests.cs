@@ -27,8 +27,35 @@ public class InvokeAndLifecycleTests : EngineTest
 
     private readonly Caller _caller;
 
+    private sealed class Counter : Behaviour
+    {
+        public int Enables;
+        protected internal override void OnEnable() => Enables++;
+    }
+
+    /// <summary>Adds a component while it wakes, as a screen adding its canvas group would.</summary>
+    private sealed class AddsOnAwake : Behaviour
+    {
+        protected internal override void Awake() => GameObject.AddComponent<Counter>();
+    }
+
     // Objects are made after the base constructor has started a fresh loop, never in field initialisers.
     public InvokeAndLifecycleTests() => _caller = new GameObject("caller").AddComponent<Caller>();
+
+    [Fact]
+    public void AComponentAddedWhileItsObjectSwitchesOnIsEnabledOnce()
+    {
+        var obj = new GameObject("menu");
+        obj.SetActive(false);
+        obj.AddComponent<AddsOnAwake>();
+        var child = new GameObject("row", obj.Transform);
+        child.AddComponent<AddsOnAwake>();
+
+        obj.SetActive(true);
+
+        Assert.Equal(1, obj.GetComponent<Counter>()!.Enables);
+        Assert.Equal(1, child.GetComponent<Counter>()!.Enables);
+    }
 
     [Fact]
     public void InvokeCallsAMethodByNameAfterTheDelayAndCancelStopsIt()

@@ -265,3 +265,51 @@ public sealed class OverworldMenuTests
         Assert.Equal(1f, menu._canvasGroup.Alpha, 2);
     }
 }
+
+[Collection("game")]
+public sealed class ZoneEndTests
+{
+    /// <summary>Wins level 5, the meadow's last, with gold in the paged-shop cohort (the one whose zone end shows the board), and continues.</summary>
+    private static GameHarness WinTheMeadowAndContinue(string? contentDir = null)
+    {
+        var game = GameHarness.Boot("horizontalShop", contentDir: contentDir, stored: GameHarness.Progress(5, 5));
+        game.RunUntilMainMenu();
+        game.Win(game.Levels.ActiveLevel!.RequiredFlipsGold);
+        game.RunSeconds(3f); // the medals tick in and pay
+        game.UI._levelCompleteMenu.OnContinue();
+        var board = Service<OverworldMap>.Get()!;
+        game.RunUntil(() => board.UnlockMode, "the unlock sequence", 600);
+        game.RunUntil(() => !board.UnlockMode, "the end of the unlock", 600);
+        return game;
+    }
+
+    [Fact]
+    public void WinningAZonesLastLevelPlaysTheUnlockOnTheBoardThenShowsTheUnlockedItems()
+    {
+        using var content = new ContentCopy();
+        content.Edit("config/SkinsConfigAB.json", n =>
+        {
+            n["Hats"]![1]!["UnlockThoughZone"] = true;
+            n["Hats"]![1]!["UnlockZone"] = "meadow";
+        });
+        using var game = WinTheMeadowAndContinue(content.Folder);
+
+        Assert.Equal(MenuState.ItemUnlockedMenu, game.UI.ActiveMenuState);
+        // The paged shop's screen is told no list: it shows the new items its own way.
+        Assert.Empty(game.UI.ItemUnlockedMenu.UnlockedItems);
+        var store = Service<Skyhook.Game.Store.StoreService>.Get()!;
+        var hat = Config.SkinsConfig.Hats.First(h => h.ID == "hat_sweatband");
+        Assert.True(store.IsItemUnlocked(hat));
+        var ints = game.PrefsFile()["ints"]!;
+        Assert.Equal(6, ints["level"]!.GetValue<int>());
+        Assert.Equal((int)Objective.Gold, ints["level-5"]!.GetValue<int>());
+    }
+
+    [Fact]
+    public void WithNothingUnlockedTheBoardStaysWithTheLevelSelectPanel()
+    {
+        using var game = WinTheMeadowAndContinue();
+        Assert.Equal(MenuState.OverworldMenu, game.UI.ActiveMenuState);
+        Assert.Equal(5, game.UI._overworldMenu.LevelSelectedIndex);
+    }
+}

@@ -79,6 +79,34 @@ public sealed class SmokeTests : IDisposable
         Assert.True(DistinctColours(shot) > 16, "the screenshot is (nearly) one colour");
     }
 
+    // A player's loop through the real window: the main menu, play, a won level with two flips, its
+    // level-complete screen, continue, and the main menu of level 2. One picture of each screen.
+    [XvfbFact]
+    public void WindowedLoopThroughTheScreensDrawsEachOne()
+    {
+        Assert.True(SkyhookProcess.XvfbRun is not null, "xvfb-run is missing on CI: install xvfb and xauth.");
+        var script = Path.Combine(_folder, "loop.txt");
+        File.WriteAllText(script, "90 down 540 335\n92 up 540 335\n130 down\n132 up\n190 down\n224 up\n560 down 540 430\n564 up 540 430\n");
+        var data = Path.Combine(_folder, "data");
+        var shots = new List<string>();
+        foreach (var (frames, name) in new[] { (70, "menu"), (200, "flight"), (540, "complete"), (760, "next") })
+        {
+            var shot = Path.Combine(_folder, name + ".png");
+            var args = new[] { "-a", "-s", "-screen 0 1280x1024x24" }
+                .Concat(SkyhookProcess.Skyhook("--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--input-script", script,
+                    "--screenshot", shot, "--data-dir", Path.Combine(data, name), "--cohort", "onBoardingAds", "--mute"))
+                .ToArray();
+            var (exitCode, output) = SkyhookProcess.Run(SkyhookProcess.XvfbRun!, args);
+            Assert.True(exitCode == 0, $"{name}: exit code {exitCode}:\n{output}");
+            Assert.True(DistinctColours(shot) > 16, $"the {name} screenshot is (nearly) one colour");
+            shots.Add(shot);
+        }
+        // Each screen looks different from the one before it.
+        for (var i = 1; i < shots.Count; i++) Assert.NotEqual(File.ReadAllBytes(shots[i - 1]), File.ReadAllBytes(shots[i]));
+        var prefs = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(data, "next", "prefs.json")))!;
+        Assert.Equal(2, prefs["ints"]!["level"]!.GetValue<int>());
+    }
+
     [Fact]
     public void HeadlessRunEndsCleanlyAndWritesItsLog()
     {

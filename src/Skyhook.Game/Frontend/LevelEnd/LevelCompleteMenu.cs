@@ -58,7 +58,6 @@ public sealed class LevelCompleteMenu : Menu
     private bool _goldUnlocked;
     private bool _levelComplete;
     private bool _perfect;
-    private readonly ExitLatch _exit = new();
 
     internal bool LevelComplete => _levelComplete;
     internal bool Perfect => _perfect;
@@ -81,7 +80,6 @@ public sealed class LevelCompleteMenu : Menu
     public override void Show()
     {
         base.Show();
-        _exit.Open();
         _perfect = true;
         _bronzeUnlocked = _silverUnlocked = _goldUnlocked = _levelComplete = false;
         SetObjectiveHeaderAlpha(1f);
@@ -245,7 +243,7 @@ public sealed class LevelCompleteMenu : Menu
 
     public void OnContinue()
     {
-        if (!_exit.TryTake()) return;
+        if (!Leave()) return;
         _storeService?.SaveRealWorldKeys();
         TrackLevelComplete();
         if (SkipInterstitial(3)) Game.ContinueNextLevel(false);
@@ -254,7 +252,7 @@ public sealed class LevelCompleteMenu : Menu
 
     public void OnShop()
     {
-        if (!_exit.TryTake()) return;
+        if (!Leave()) return;
         _storeService?.SaveRealWorldKeys();
         TrackLevelComplete();
         if (SkipInterstitial(4)) Game.ContinueNextLevel(true);
@@ -263,7 +261,7 @@ public sealed class LevelCompleteMenu : Menu
 
     public void OnRetry()
     {
-        if (!_exit.TryTake()) return;
+        if (!Leave()) return;
         var props = new Dictionary<string, object>();
         Service<IAnalyticsProperties>.Get()?.SetSuperProperties(props);
         props["Level"] = Game.Level;
@@ -278,7 +276,7 @@ public sealed class LevelCompleteMenu : Menu
 
     public void OnSkipLevel()
     {
-        if (!_exit.TryTake()) return;
+        if (!Leave()) return;
         PublisherSdk.ShowRewardedVideo(OnFinishedRewardedVideo);
     }
 
@@ -290,7 +288,7 @@ public sealed class LevelCompleteMenu : Menu
 
     private void ShopCallback() => Game.ContinueNextLevel(true);
 
-    private void OnFinishedRewardedVideo(bool complete) => LevelEndExits.SkipVideoFinished(Game, _exit, complete);
+    private void OnFinishedRewardedVideo(bool complete) => LevelEndExits.SkipVideoFinished(Game, Exits, complete);
 
     private void TrackLevelComplete()
     {

@@ -21,7 +21,6 @@ public sealed class RestartMenu : Menu
     private ILevelFlow? _levelController;
     private CanvasGroup _canvasGroup = null!;
     private AudioSource audioSource = null!;
-    private readonly ExitLatch _exit = new();
 
     private IGameFlow Game => _gameController ??= Service<IGameFlow>.Get()!;
     private ILevelFlow Levels => _levelController ??= Service<ILevelFlow>.Get()!;
@@ -35,7 +34,6 @@ public sealed class RestartMenu : Menu
     public override void Show()
     {
         base.Show();
-        _exit.Open();
         LevelEndExits.Pop(_retryButton.Transform, 0.7f, 1f);
         var video = PublisherSdk.IsRewardedVideoAvailable();
         _skipButton.SetActive(video);
@@ -47,14 +45,14 @@ public sealed class RestartMenu : Menu
 
     public void OnRetry()
     {
-        if (!_exit.TryTake()) return;
+        if (!Leave()) return;
         if (PublisherSdk.IsInterstitialAvailable()) PublisherSdk.ShowInterstitial(RestartCallback);
         else RestartCallback();
     }
 
     public void OnSkip()
     {
-        if (!_exit.TryTake()) return;
+        if (!Leave()) return;
         PublisherSdk.ShowRewardedVideo(OnFinishedRewardedVideo);
         PlayRetrySound();
     }
@@ -65,7 +63,7 @@ public sealed class RestartMenu : Menu
         PlayRetrySound();
     }
 
-    private void OnFinishedRewardedVideo(bool complete) => LevelEndExits.SkipVideoFinished(Game, _exit, complete);
+    private void OnFinishedRewardedVideo(bool complete) => LevelEndExits.SkipVideoFinished(Game, Exits, complete);
 
     private void PlayRetrySound()
     {

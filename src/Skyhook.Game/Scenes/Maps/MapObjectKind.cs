@@ -25,7 +25,15 @@ public abstract class MapObjectKind<TData> : IMapObjectKind where TData : MapObj
 {
     public abstract string Kind { get; }
 
-    public MapObjectData Read(JsonElement entry, string where) => JsonContent.Parse<TData>(entry.GetRawText(), where);
+    public MapObjectData Read(JsonElement entry, string where)
+    {
+        var data = JsonContent.Parse<TData>(entry.GetRawText(), where);
+        Check(data, where);
+        return data;
+    }
+
+    /// <summary>Rejects values the JSON types allow but the kind cannot build, as a content error naming <paramref name="where"/>.</summary>
+    protected virtual void Check(TData data, string where) { }
 
     void IMapObjectKind.Build(GameObject obj, MapObjectData data) => Build(obj, (TData)data);
 

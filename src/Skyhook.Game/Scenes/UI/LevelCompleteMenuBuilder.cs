@@ -45,26 +45,26 @@ public static class LevelCompleteMenuBuilder
         menu._rowsCard._rows.AddRange(new[] { menu._objectiveBronze, menu._objectiveSilver, menu._objectiveGold }.Select(r => RectTransform.Of(r.GameObject)));
 
         menu._nextLevelText = UiParts.Label(root.Transform, "NextLevel", "", 46f, Centre, new Vector2(900f, 80f));
-        UiParts.Place(menu._nextLevelText.GameObject, Centre, new Vector2(0f, -470f), new Vector2(900f, 80f));
+        UiParts.Place(menu._nextLevelText.GameObject, Centre, new Vector2(0f, -385f), new Vector2(900f, 80f));
 
         menu._continueButton = UiParts.Button(root.Transform, "Continue", Localization.Get("continue"), UiPalette.Play, new Vector2(660f, 190f), 84f);
-        UiParts.Place(menu._continueButton.GameObject, Centre, new Vector2(0f, -620f), new Vector2(660f, 190f));
+        UiParts.Place(menu._continueButton.GameObject, Centre, new Vector2(0f, -530f), new Vector2(660f, 190f));
         menu._continueButton.GameObject.AddComponent<CanvasGroup>();
         menu._continueButton.OnClick += menu.OnContinue;
 
         menu._skipLevelButton = UiParts.Button(root.Transform, "SkipLevel", Localization.Get("skip-level"), UiPalette.Video, new Vector2(660f, 190f), 76f);
         UiParts.ButtonIcon(menu._skipLevelButton, IconKind.Video);
-        UiParts.Place(menu._skipLevelButton.GameObject, Centre, new Vector2(0f, -620f), new Vector2(660f, 190f));
+        UiParts.Place(menu._skipLevelButton.GameObject, Centre, new Vector2(0f, -530f), new Vector2(660f, 190f));
         menu._skipLevelButton.OnClick += menu.OnSkipLevel;
         menu._skipLevelButton.GameObject.SetActive(false);
 
         var retry = UiParts.Button(root.Transform, "Retry", Localization.Get("retry"), UiPalette.Warm, new Vector2(420f, 140f), 60f);
         UiParts.ButtonIcon(retry, IconKind.Retry);
-        UiParts.Place(retry.GameObject, Centre, new Vector2(0f, -800f), new Vector2(420f, 140f));
+        UiParts.Place(retry.GameObject, Centre, new Vector2(0f, -705f), new Vector2(420f, 140f));
         retry.OnClick += menu.OnRetry;
 
         var store = UiParts.IconButton(root.Transform, "Store", IconKind.Store, UiPalette.Action, 140f);
-        UiParts.Place(store.GameObject, Centre, new Vector2(330f, -800f), new Vector2(140f));
+        UiParts.Place(store.GameObject, Centre, new Vector2(330f, -705f), new Vector2(140f));
         store.OnClick += menu.OnShop;
         menu._storeButton = store.GameObject;
         store.GameObject.SetActive(false);

@@ -26,13 +26,13 @@ public static class RestartMenuBuilder
 
         var retry = UiParts.Button(root.Transform, "Retry", Localization.Get("retry"), UiPalette.Play, new Vector2(640f, 200f), 88f);
         UiParts.ButtonIcon(retry, IconKind.Retry);
-        UiParts.Place(retry.GameObject, Centre, new Vector2(0f, -560f), new Vector2(640f, 200f));
+        UiParts.Place(retry.GameObject, Centre, new Vector2(0f, -500f), new Vector2(640f, 200f));
         retry.OnClick += menu.OnRetry;
         menu._retryButton = retry.GameObject;
 
         var skip = UiParts.Button(root.Transform, "Skip", Localization.Get("skip-level"), UiPalette.Video, new Vector2(560f, 150f), 64f);
         UiParts.ButtonIcon(skip, IconKind.Video);
-        UiParts.Place(skip.GameObject, Centre, new Vector2(0f, -770f), new Vector2(560f, 150f));
+        UiParts.Place(skip.GameObject, Centre, new Vector2(0f, -700f), new Vector2(560f, 150f));
         skip.OnClick += menu.OnSkip;
         menu._skipButton = skip.GameObject;
 

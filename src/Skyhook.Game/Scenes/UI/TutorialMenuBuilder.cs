@@ -18,6 +18,8 @@ public static class TutorialMenuBuilder
         var menu = UiParts.Menu<TutorialMenu>(canvas);
         var root = menu.Transform;
         menu._zoneProgressViewModel = ZoneBarBuilder.Build(root, GameMenuBuilder.ZoneMarks(records));
+        // The coin counter stays up during the tutorial (only the game menu hides it): the bar sits below it.
+        RectTransform.Of(menu._zoneProgressViewModel.GameObject).AnchoredPosition += new Vector2(0f, -150f);
         menu._tapToJump = Prompt(root, "TapToJump", "tap-to-jump");
         menu._holdToFlip = Prompt(root, "HoldToFlip", "hold-to-flip", dimmed: true);
         menu._releaseToDunk = Prompt(root, "ReleaseToDunk", "release-to-dunk", dimmed: true);
