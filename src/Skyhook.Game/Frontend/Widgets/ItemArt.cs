@@ -14,6 +14,11 @@ namespace Skyhook.Game.Frontend;
 public static class ItemArt
 {
     private static readonly Color Shade = new(0f, 0f, 0f, 0.18f);
+    private static readonly Color HeadSkin = Color.FromHtml("#F2C6A0");
+
+    // Where the head sits in a hat's own space: hats are made to fit over it.
+    private static readonly Vector2 HeadCentre = new(0f, -0.3f);
+    private const float HeadRadius = 0.5f;
 
     public static ShapePart[] PartsOf(ItemConfig item) => item switch
     {
@@ -24,22 +29,49 @@ public static class ItemArt
         _ => [ShapePart.Circle(new Vector2(0.5f), 0.4f, Color.White)],
     };
 
-    /// <summary>Each primitive's outline in a front view, back to front, fitted into the square.</summary>
+    /// <summary>
+    /// The hat on a head, seen from the front: each primitive's outline, back to front; what sits
+    /// inside the head shows only above its middle, as a cap's dome does. Fitted into the square.
+    /// </summary>
     private static ShapePart[] Hat(HatConfig hat)
     {
+        var head = Enumerable.Range(0, 24).Select(i => HeadCentre + HeadRadius * new Vector2(MathF.Cos(i * MathF.Tau / 24), MathF.Sin(i * MathF.Tau / 24))).ToArray();
         var outlines = hat.Prefab
-            .Select(p => (Z: p.Position.Z, p.Color, Points: Hull(Outline(p))))
+            .Select(p =>
+            {
+                var hull = Hull(Outline(p));
+                var inHead = Vector2.Distance(new Vector2(p.Position.X, p.Position.Y), HeadCentre) < HeadRadius && MathF.Abs(p.Position.Z) < HeadRadius;
+                return (Z: p.Position.Z, p.Color, Points: inHead ? Above(hull, HeadCentre.Y) : hull);
+            })
+            .Where(o => o.Points.Length >= 3)
             .OrderBy(o => o.Z)
+            .Prepend((Z: 0f, Color: HeadSkin, Points: head))
             .ToList();
-        if (outlines.Count == 0) return [];
         var all = outlines.SelectMany(o => o.Points).ToList();
         var min = new Vector2(all.Min(p => p.X), all.Min(p => p.Y));
         var max = new Vector2(all.Max(p => p.X), all.Max(p => p.Y));
         var span = MathF.Max(max.X - min.X, max.Y - min.Y);
-        if (span <= 0f) return [];
         var scale = 0.84f / span;
         var offset = new Vector2(0.5f) - (min + max) * 0.5f * scale;
-        return outlines.Select(o => ShapePart.Polygon(o.Color, o.Points.Select(p => p * scale + offset).ToArray())).ToArray();
+        Vector2 Fit(Vector2 p) => p * scale + offset;
+        var parts = outlines.Select(o => ShapePart.Polygon(o.Color, o.Points.Select(Fit).ToArray())).ToList();
+        foreach (var side in new[] { -1f, 1f })
+            parts.Add(ShapePart.Circle(Fit(HeadCentre + new Vector2(side * 0.17f, -0.12f)), 0.045f * scale, UiPalette.Ink));
+        return parts.ToArray();
+    }
+
+    /// <summary>The part of a convex polygon above the line y = <paramref name="y"/> (still convex).</summary>
+    private static Vector2[] Above(Vector2[] polygon, float y)
+    {
+        var kept = new List<Vector2>();
+        for (var i = 0; i < polygon.Length; i++)
+        {
+            var a = polygon[i];
+            var b = polygon[(i + 1) % polygon.Length];
+            if (a.Y >= y) kept.Add(a);
+            if ((a.Y >= y) != (b.Y >= y)) kept.Add(Vector2.Lerp(a, b, (y - a.Y) / (b.Y - a.Y)));
+        }
+        return kept.ToArray();
     }
 
     /// <summary>Points on the primitive's surface, placed as the part is, seen along z.</summary>
