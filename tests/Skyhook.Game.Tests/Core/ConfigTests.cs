@@ -77,7 +77,6 @@ public sealed class ConfigTests : IDisposable
         { "ChestRoomPrizeConfig", n => n["GeneralPrizes"]![0]!["Amount"] = 3, "GeneralPrizes[0].Amount", "unknown field" },
         { "ChestRoomPrizeConfig", n => n["GeneralPrizes"]![1]!["Value"] = -5, "GeneralPrizes[1].Value", "not an amount" },
         { "ChestRoomPrizeConfig", n => n["GeneralPrizes"]![1]!["AwardType"] = "Gems", "GeneralPrizes[1].AwardType", "ChestAwards" },
-        { "ChestRoomPrizeConfig", n => n["GuaranteedPrize"]!["AwardType"] = "BaseCurrency", "GuaranteedPrize.AwardType", "must be InGameObject" },
         { "ChestRoomPrizeConfig", n => n["InGamePrizes"]![2] = "hat_moon", "InGamePrizes[2]", "no item of the skins lists has the id 'hat_moon'" },
         { "ChestRoomPrizeConfig", n => n["InGamePrizes"]![2] = "hat_chef", "InGamePrizes[2]", "'hat_chef' is listed twice" },
         { "ChestRoomPrizeConfig", n => n.AsObject().Remove("DefaultPrize"), "DefaultPrize", "required field is missing" },

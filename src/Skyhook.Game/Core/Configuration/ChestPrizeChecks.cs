@@ -4,9 +4,9 @@ using Skyhook.Engine.Platform;
 namespace Skyhook.Game.Core;
 
 /// <summary>
-/// Checks the chest prizes as they load. Refused: a negative amount, a guaranteed prize that is not
-/// an item prize, an item id no skins list has. Warned about: general prizes that would show a
-/// prize without paying it (anything but coins pays nothing), and no general prize at all.
+/// Checks the chest prizes as they load. Refused: a negative amount, an item id no skins list has
+/// or one listed twice. Warned about: general prizes that would show a prize without paying it
+/// (anything but coins pays nothing), no general prize at all, and a guaranteed prize that is no item.
 /// </summary>
 public static class ChestPrizeChecks
 {
@@ -15,7 +15,7 @@ public static class ChestPrizeChecks
         CheckAmount(config._GuaranteedPrize, file, "GuaranteedPrize");
         CheckAmount(config._DefaultPrize, file, "DefaultPrize");
         if (config._GuaranteedPrize._awardType != ChestAwards.InGameObject)
-            throw new JsonContentException(file, "GuaranteedPrize.AwardType", $"the guaranteed prize must be {nameof(ChestAwards.InGameObject)}, not {config._GuaranteedPrize._awardType}");
+            Log.Warning($"{file}: GuaranteedPrize.AwardType is {config._GuaranteedPrize._awardType}, so no item is ever offered.");
 
         if (config._GeneralPrizes.Count == 0)
             Log.Warning($"{file}: GeneralPrizes is empty, so a chest that does not hold the guaranteed item holds nothing.");

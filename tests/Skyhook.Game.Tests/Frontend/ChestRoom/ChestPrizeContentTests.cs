@@ -18,16 +18,24 @@ public sealed class ChestPrizeContentTests
         return ConfigRecords.Load(content.Folder);
     }
 
-    /// <summary>Only coins pay what a chest shows: any other general prize, and an empty list, are warned about.</summary>
-    [Fact]
-    public void GeneralPrizesThatPayNothingAreWarnedAbout()
+    public static TheoryData<Action<JsonNode>, string> Doubtful => new()
+    {
+        { n => n["GeneralPrizes"]![2]!["AwardType"] = "SecondaryCurrency", "GeneralPrizes[2].AwardType is SecondaryCurrency" },
+        { n => n["GeneralPrizes"]![0]!["AwardType"] = "InGameObject", "GeneralPrizes[0].AwardType is InGameObject" },
+        { n => n["GeneralPrizes"] = new JsonArray(), "GeneralPrizes is empty" },
+        { n => n["GuaranteedPrize"]!["AwardType"] = "BaseCurrency", "no item is ever offered" },
+    };
+
+    /// <summary>Only coins pay what a chest shows: any other general prize, an empty list and a guaranteed prize that is no item are warned about.</summary>
+    [Theory]
+    [MemberData(nameof(Doubtful))]
+    public void PrizesThatWouldShowWithoutPayingAreWarnedAbout(Action<JsonNode> change, string warning)
     {
         using var content = new ContentCopy();
-        LoadWith(content, n => n["GeneralPrizes"]![2]!["AwardType"] = "SecondaryCurrency");
-        Assert.Contains(Skyhook.Engine.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("GeneralPrizes[2].AwardType is SecondaryCurrency"));
-
-        LoadWith(content, n => n["GeneralPrizes"] = new JsonArray());
-        Assert.Contains(Skyhook.Engine.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("GeneralPrizes is empty"));
+        LoadWith(content, change);
+        var warned = Assert.Single(Skyhook.Engine.Log.Entries, e => e.Level == LogLevel.Warning);
+        Assert.Contains(warning, warned.Message);
+        Assert.Contains("ChestRoomPrizeConfig.json", warned.Message);
     }
 
     [Fact]
