@@ -1,45 +1,105 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
 
 namespace Skyhook.Engine.Raylib;
 
 /// <summary>
-/// Wall-clock cost of simulating and drawing each frame (not the wait for the frame rate) and the
-/// managed memory each frame allocated, and the peak resident memory, for the report at exit.
+/// What each frame really costs, in its parts: simulate (input to the draw), scene, UI and swap. Each
+/// drawing part ends with the GL queue flushed and finished, since a software rasteriser does its work
+/// only then; the wait for the frame rate is left out. Also the managed memory each frame allocated and
+/// the peak resident memory, for the report at exit.
 /// </summary>
-internal sealed class FrameTimer
+internal sealed partial class FrameTimer
 {
-    private readonly double[] _samples = new double[4096];
-    private readonly long[] _allocated = new long[4096];
+    private enum Part { Simulate, Scene, UI, Swap }
+
+    private const int Capacity = 4096;
+    private static readonly int PartCount = Enum.GetValues<Part>().Length;
+
+    private readonly double[] _parts = new double[Capacity * PartCount];
+    private readonly long[] _allocated = new long[Capacity];
     private int _count;
-    private long _start;
+    private long _mark;
     private long _startBytes;
+    private bool _canFinish = true;
 
     public void Begin()
     {
         _startBytes = GC.GetAllocatedBytesForCurrentThread();
-        _start = Stopwatch.GetTimestamp();
+        _mark = Stopwatch.GetTimestamp();
     }
 
-    public void End()
+    public void Simulated() => Lap(Part.Simulate);
+
+    public void SceneDrawn()
     {
-        var slot = _count % _samples.Length;
-        _samples[slot] = Stopwatch.GetElapsedTime(_start).TotalMilliseconds;
-        _allocated[slot] = GC.GetAllocatedBytesForCurrentThread() - _startBytes;
+        Finish();
+        Lap(Part.Scene);
+    }
+
+    public void UIDrawn()
+    {
+        Finish();
+        Lap(Part.UI);
+    }
+
+    public void Swapped()
+    {
+        Lap(Part.Swap);
+        _allocated[_count % Capacity] = GC.GetAllocatedBytesForCurrentThread() - _startBytes;
         _count++;
     }
 
-    /// <summary>the frame-time and allocation line for the most recent frames, skipping the first (warm-up) ones.</summary>
+    private void Lap(Part part)
+    {
+        var now = Stopwatch.GetTimestamp();
+        _parts[(_count % Capacity) * PartCount + (int)part] = Stopwatch.GetElapsedTime(_mark, now).TotalMilliseconds;
+        _mark = now;
+    }
+
+    private void Finish()
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (!_canFinish) return;
+        try { GlFinish(); }
+        catch (DllNotFoundException) { _canFinish = false; }
+        catch (EntryPointNotFoundException) { _canFinish = false; }
+    }
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glFinish")]
+    private static partial void GlFinish();
+
+    /// <summary>The frame-time and allocation line for the most recent frames, skipping the first (warm-up) ones.</summary>
     public string? Report()
     {
-        var n = Math.Min(_count, _samples.Length);
-        var skip = _count <= _samples.Length ? Math.Min(30, n / 4) : 0;
-        if (n - skip <= 0) return null;
-        var window = _samples.AsSpan(skip, n - skip).ToArray();
-        Array.Sort(window);
-        var p95 = window[(int)Math.Min(window.Length - 1, Math.Ceiling(window.Length * 0.95) - 1)];
-        var bytes = _allocated.AsSpan(skip, n - skip).ToArray();
-        return $"Frame time (simulate + draw): mean {window.Average():0.00} ms, p95 {p95:0.00} ms over {window.Length} frames; " +
+        var n = Math.Min(_count, Capacity);
+        var skip = _count <= Capacity ? Math.Min(30, n / 4) : 0;
+        var frames = n - skip;
+        if (frames <= 0) return null;
+        var total = new double[frames];
+        var parts = new string[PartCount];
+        for (var p = 0; p < PartCount; p++)
+        {
+            var values = new double[frames];
+            for (var i = 0; i < frames; i++)
+            {
+                values[i] = _parts[(skip + i) * PartCount + p];
+                total[i] += values[i];
+            }
+            parts[p] = $"{((Part)p).ToString().ToLowerInvariant()} {values.Average():0.00}/{P95(values):0.00}";
+        }
+        var bytes = _allocated.AsSpan(skip, frames).ToArray();
+        return $"Frame time (true frame: simulate + scene + UI + swap): mean {total.Average():0.00} ms, p95 {P95(total):0.00} ms over {frames} frames " +
+               $"(mean/p95 ms: {string.Join(", ", parts)}); " +
                $"managed allocation {bytes.Average():0} bytes a frame on average, most {bytes.Max()}; " +
                $"peak resident memory {Process.GetCurrentProcess().PeakWorkingSet64 / (1024 * 1024)} MB";
+    }
+
+    private static double P95(double[] values)
+    {
+        var sorted = values.ToArray();
+        Array.Sort(sorted);
+        return sorted[(int)Math.Min(sorted.Length - 1, Math.Ceiling(sorted.Length * 0.95) - 1)];
     }
 }

@@ -9,9 +9,11 @@ using static Raylib_cs.Raylib;
 namespace Skyhook.Engine.Raylib;
 
 /// <summary>
-/// Runs the game in a resizable window: the same frame steps as the headless host (a fixed
-/// 1/60 s step a frame), this host feeding the input and drawing, at up to 60 frames a second.
-/// F11 toggles full screen.
+/// Runs the game in a resizable window: the same frame steps as the headless host, this host feeding
+/// the input and drawing, at up to the screen's refresh rate. Game time follows raylib's clock, so a
+/// slow frame runs more physics steps and the game never plays in slow motion; what is drawn is
+/// blended between the last two physics states. With an input script every frame is 1/60 s, as
+/// headless, so a scripted run repeats. F11 toggles full screen.
 /// Never construct it without a display: raylib cannot fail softly there.
 /// </summary>
 public sealed class WindowHost : IGameHost, IFrameHost
@@ -22,6 +24,9 @@ public sealed class WindowHost : IGameHost, IFrameHost
     private readonly SceneRenderer _scene;
     private readonly UIRenderer _ui;
     private readonly FrameTimer _timer = new();
+    private readonly bool _realTime;
+    private bool _interactive;
+    private readonly double _framePeriod;
     private bool _disposed;
 
     public WindowHost(HostOptions options, WindowOptions window)
@@ -31,11 +36,14 @@ public sealed class WindowHost : IGameHost, IFrameHost
         Application.IsHeadless = false;
 
         SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        SetConfigFlags(ConfigFlags.ResizableWindow);
         InitWindow(options.Width, options.Height, window.Title);
         SetWindowMinSize(160, 160);
         SetExitKey(KeyboardKey.Null);
-        SetTargetFPS(60);
+        // The host paces frames itself (see Run), so the frame timer sees the swap without the wait.
+        SetTargetFPS(0);
+        var refresh = GetMonitorRefreshRate(GetCurrentMonitor());
+        _framePeriod = 1.0 / (refresh > 0 ? refresh : 60);
         if (window.Fullscreen) ToggleBorderlessWindowed();
         UpdateScreenSize();
 
@@ -44,6 +52,9 @@ public sealed class WindowHost : IGameHost, IFrameHost
         _scene = new SceneRenderer(_font);
         _ui = new UIRenderer(_font);
         _pointer = new WindowPointer(options.Script);
+        ButtonPresses.Install();
+        _realTime = options.Script is null;
+        GameLoop.Current.Poses.Enabled = _realTime;
 
         if (!options.Mute && RaylibAudioOutput.TryOpen() is { } audio) AudioSystem.Current.Output = audio;
     }
@@ -54,15 +65,44 @@ public sealed class WindowHost : IGameHost, IFrameHost
 
     public int Run(int? maxFrames)
     {
+        var last = GetTime();
         while (!WindowShouldClose() && !Application.QuitRequested && (maxFrames is not { } limit || Frame < limit))
         {
-            GameLoop.Current.RunFrame(HostSetup.FrameSeconds, this);
+            var now = GetTime();
+            var loop = GameLoop.Current;
+            loop.RunFrame(_realTime ? loop.RealFrameSeconds(now - last) : HostSetup.FrameSeconds, this);
+            last = now;
             Frame++;
+            ReportFirstInteractiveFrame();
+            var spent = GetTime() - now;
+            if (spent < _framePeriod) WaitTime(_framePeriod - spent);
         }
         var saved = _window.ScreenshotPath is not { } path || SaveScreenshot(path);
         if (_timer.Report() is { } report) Log.Info(report);
         return Log.ExceptionCount == 0 && saved ? 0 : 1;
     }
+
+    /// <summary>
+    /// Logs the first frame a tap could land on a button (one that takes the pointer at its own
+    /// centre, not covered): the start-up benchmark watches for this line.
+    /// </summary>
+    private void ReportFirstInteractiveFrame()
+    {
+        if (_interactive || !AnyButtonReady()) return;
+        _interactive = true;
+        Log.Info($"{FirstInteractiveFrame} {Frame}");
+    }
+
+    private static bool AnyButtonReady()
+    {
+        var ui = UISystem.Current;
+        var graphics = ui.Graphics;
+        for (var i = 0; i < graphics.Count; i++)
+            if (graphics[i].Interactable && ui.SelectableAt(graphics[i].ScreenRect.Center) is { Interactable: true }) return true;
+        return false;
+    }
+
+    public const string FirstInteractiveFrame = "First interactive frame:";
 
     void IFrameHost.FeedInput()
     {
@@ -72,13 +112,16 @@ public sealed class WindowHost : IGameHost, IFrameHost
         _pointer.Feed(Frame);
     }
 
-    /// <summary>The frame timer stops before EndDrawing, which waits for the frame rate.</summary>
     void IFrameHost.Draw()
     {
+        _timer.Simulated();
         BeginDrawing();
-        DrawFrame();
-        _timer.End();
+        _scene.Draw();
+        _timer.SceneDrawn();
+        _ui.Draw();
+        _timer.UIDrawn();
         EndDrawing();
+        _timer.Swapped();
     }
 
     private void DrawFrame()

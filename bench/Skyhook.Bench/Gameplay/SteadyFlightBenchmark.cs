@@ -1,14 +1,18 @@
 using System.Diagnostics;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
+using Nubrel.ServiceLocator;
+using Skyhook.Bench.Physics;
 using Skyhook.Engine.Hosting;
+using Skyhook.Game.Gameplay;
 
 namespace Skyhook.Bench.Gameplay;
 
 /// <summary>
 /// Headless gameplay with the ragdoll in flight, in the real game: the frames between the launch and
-/// the landing of an attempt, with the attempt's tuck. Budgets: 500× real time and no managed
-/// allocation per frame; the set-up prints both over 300 frames of flight after warm-up. The measured
+/// the landing of an attempt, with the attempt's tuck. Budgets: 500× real time, no managed
+/// allocation per frame and joints within 3 cm (<see cref="JointStretch"/>); the set-up prints them
+/// over 300 frames of flight after warm-up. The measured
 /// operation is one whole flight, its landing frame included. Run: dotnet run -c Release --project bench/Skyhook.Bench -- --filter '*SteadyFlight*'
 /// </summary>
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 5, iterationCount: 30)]
@@ -29,6 +33,8 @@ public class SteadyFlightBenchmark
 
         long ticks = 0, bytes = 0;
         int frames = 0, allocating = 0;
+        var stretch = new JointStretch();
+        var rig = Service<PlayerController>.Get()!.Character!.RagdollRig;
         while (frames < MeasuredFrames)
         {
             Launch();
@@ -42,6 +48,7 @@ public class SteadyFlightBenchmark
                 if (!AttemptRun.InFlight) break; // the landing frame
                 ticks += elapsed;
                 bytes += allocated;
+                stretch.Measure(rig);
                 frames++;
                 if (allocated > 0) allocating++;
             }
@@ -49,7 +56,8 @@ public class SteadyFlightBenchmark
         }
         var microseconds = ticks * 1e6 / Stopwatch.Frequency / frames;
         Console.WriteLine($"// Steady flight: {frames} frames at {microseconds:0.0} µs a frame = {HostSetup.FrameSeconds * 1e6 / microseconds:0}× real time (budget 500×); " +
-                          $"{bytes / (double)frames:0.0} B allocated a frame on average, {allocating} of the frames allocated (budget: none).");
+                          $"{bytes / (double)frames:0.0} B allocated a frame on average, {allocating} of the frames allocated (budget: none); " +
+                          stretch.Report("the flights with the tucked spin") + ".");
     }
 
     /// <summary>The launch and its first frames, unmeasured: the next frame is one of flight.</summary>

@@ -28,8 +28,18 @@ public sealed class GameLoop
     public Destroyer Destroyer { get; } = new();
     public SceneManager Scenes { get; } = new();
 
+    /// <summary>The poses before and after the last physics step, blended for drawing.</summary>
+    public PoseInterpolator Poses { get; } = new();
+
     /// <summary>At most this many physics steps run in one frame; the rest of a backlog is dropped.</summary>
     public int MaxFixedStepsPerFrame { get; set; } = 5;
+
+    /// <summary>
+    /// A frame's share of real elapsed seconds: what the steps the frame may run can cover, so a stall
+    /// (a dragged window, a slow disk) neither spirals nor makes timers leap ahead of the physics.
+    /// </summary>
+    public float RealFrameSeconds(double elapsed) =>
+        (float)Math.Clamp(elapsed, 0.0, MaxFixedStepsPerFrame * (double)Time.FixedDeltaTime);
 
     /// <summary>Fixed steps run in the last frame (for tests and benchmarks).</summary>
     public int LastFixedSteps { get; private set; }
@@ -102,12 +112,15 @@ public sealed class GameLoop
             Time.InFixedStep = true;
             Time.DeltaTime = dt;
             Time.FixedElapsed += dt;
+            Poses.BeginStep();
             var fixedSteps = FrameSchedule.Fixed;
             for (var i = 0; i < fixedSteps.Length; i++) Run(fixedSteps[i], host);
+            Poses.EndStep();
             Time.InFixedStep = false;
         }
         Time.DeltaTime = scaled;
         LastFixedSteps = steps;
+        Poses.Alpha = Poses.Enabled ? (float)Math.Clamp(_accumulator / dt, 0.0, 1.0) : 1f;
     }
 
     /// <summary>The engine's own work in a step, then the systems that run in it.</summary>
@@ -129,7 +142,11 @@ public sealed class GameLoop
             case FrameStep.Routines: Routines.RunFrameStage(); break;
             case FrameStep.Invokes: Invoker.Run(); break;
             case FrameStep.LateUpdate: Lifecycle.RunLateUpdate(); break;
-            case FrameStep.Draw: host?.Draw(); break;
+            case FrameStep.Draw:
+                Poses.Apply();
+                try { host?.Draw(); }
+                finally { Poses.Restore(); }
+                break;
             case FrameStep.EndOfFrame: Routines.RunEndOfFrame(); break;
             case FrameStep.Destruction: Destroyer.Flush(); break;
         }

@@ -59,6 +59,9 @@ public abstract class Collider : Component
 
     internal bool WantsWorld => Enabled && GameObject.ActiveInHierarchy;
 
+    /// <summary>Its shape takes part: a body switched off keeps its shapes out of every pair and ray.</summary>
+    internal bool InWorld => Owner is not { Simulated: false };
+
     /// <summary>The shape in its own frame, centred, scaled to world units (capsules along local y).</summary>
     internal abstract RigidBodyShape CreateShape(Vector3 scale);
 

@@ -6,6 +6,8 @@ namespace Skyhook.Engine.Physics;
 /// <summary>
 /// Which collider pairs may meet: the layer matrix, pairs told to ignore each other, and bodies joined
 /// by a joint (Jitter2 lets jointed bodies collide). Asked for every candidate pair in every step.
+/// A pair with a trigger is decided here with a yes/no overlap test and goes no further: Jitter2's
+/// narrow phase would work out a whole contact (tens of microseconds) only for it to be thrown away.
 /// </summary>
 internal sealed class CollisionRules : IBroadPhaseFilter
 {
@@ -15,10 +17,12 @@ internal sealed class CollisionRules : IBroadPhaseFilter
     private readonly uint[] _layerMasks = new uint[LayerCount];
     private readonly HashSet<long> _ignoredColliders = new();
     private readonly Dictionary<long, int> _joinedBodies = new();
+    private readonly ContactTracker _contacts;
 
-    public CollisionRules(Dictionary<RigidBodyShape, Collider> owners)
+    public CollisionRules(Dictionary<RigidBodyShape, Collider> owners, ContactTracker contacts)
     {
         _owners = owners;
+        _contacts = contacts;
         Array.Fill(_layerMasks, uint.MaxValue);
     }
 
@@ -35,11 +39,21 @@ internal sealed class CollisionRules : IBroadPhaseFilter
         if (proxyA is not RigidBodyShape shapeA || proxyB is not RigidBodyShape shapeB) return false;
         if (!_owners.TryGetValue(shapeA, out var a) || !_owners.TryGetValue(shapeB, out var b)) return false;
         if (a.Owner is not null && ReferenceEquals(a.Owner, b.Owner)) return false;
+        if (!a.InWorld || !b.InWorld) return false;
         if ((_layerMasks[LayerOf(a)] & (1u << LayerOf(b))) == 0) return false;
         if (_ignoredColliders.Count > 0 && _ignoredColliders.Contains(PairKey(a.Seq, b.Seq))) return false;
         if (_joinedBodies.Count > 0 && a.Owner is { } ra && b.Owner is { } rb && _joinedBodies.ContainsKey(PairKey(ra.Seq, rb.Seq)))
             return false;
-        return true;
+        if (!a.IsTrigger && !b.IsTrigger)
+        {
+            // Kinematic and static bodies do not push each other, nor report touching: no contact to work out.
+            return a.Owner is { IsDynamicInWorld: true } || b.Owner is { IsDynamicInWorld: true };
+        }
+        var bodyA = shapeA.RigidBody;
+        var bodyB = shapeB.RigidBody;
+        if (NarrowPhase.Overlap(shapeA, shapeB, bodyA.Orientation, bodyB.Orientation, bodyA.Position, bodyB.Position))
+            _contacts.Touching(shapeA, shapeB, a, b, trigger: true);
+        return false;
     }
 
     public bool LayersCollide(int a, int b) => (_layerMasks[a] & (1u << b)) != 0;

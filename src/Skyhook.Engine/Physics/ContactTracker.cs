@@ -7,8 +7,8 @@ using Skyhook.Engine.Scenes;
 namespace Skyhook.Engine.Physics;
 
 /// <summary>
-/// Sees every overlapping shape pair in the narrow phase, lets solid pairs through and holds triggers
-/// back (Jitter2 has none). After the step it compares this step's touching pairs with the last step's
+/// Sees every touching solid shape pair in the narrow phase and lets it through; trigger overlaps
+/// (Jitter2 has no triggers) are reported to it by the broad phase. After the step it compares this step's touching pairs with the last step's
 /// and calls enter, stay and exit on the behaviours, each pair once, in a fixed order.
 /// Jitter2's own begin/end events are not used: they fire several times per pair, in varying order,
 /// and a teleport ends a contact without an end event.
@@ -43,25 +43,26 @@ internal sealed class ContactTracker : INarrowPhaseFilter
 
     public ContactTracker(Dictionary<RigidBodyShape, Collider> owners) => _owners = owners;
 
+    /// <summary>
+    /// Solid pairs with a dynamic body: Jitter2's contact, seen on its way through. Trigger pairs and
+    /// pairs without a dynamic body never get here (see <see cref="CollisionRules"/>).
+    /// </summary>
     public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB,
         ref JVector normal, ref float penetration)
     {
         if (!_owners.TryGetValue(shapeA, out var a) || !_owners.TryGetValue(shapeB, out var b)) return false;
-        var trigger = a.IsTrigger || b.IsTrigger;
-        if (!trigger)
-        {
-            // Kinematic and static bodies do not push each other, nor report touching.
-            if (a.Owner is not { IsDynamicInWorld: true } && b.Owner is not { IsDynamicInWorld: true }) return false;
-            if (!_edges.Filter(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration)) return false;
-        }
-        if (penetration >= 0f)
-        {
-            // Velocities here are still the ones from before the impact.
-            var speed = ((Vector3)(shapeA.RigidBody.Velocity - shapeB.RigidBody.Velocity)).Length();
-            var (low, high) = a.Seq < b.Seq ? (a, b) : (b, a);
-            _touching[CollisionRules.PairKey(a.Seq, b.Seq)] = new Touch(low, high, speed, trigger);
-        }
-        return !trigger;
+        if (!_edges.Filter(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration)) return false;
+        if (penetration >= 0f) Touching(shapeA, shapeB, a, b, trigger: false);
+        return true;
+    }
+
+    /// <summary>Notes a pair touching in this step.</summary>
+    public void Touching(RigidBodyShape shapeA, RigidBodyShape shapeB, Collider a, Collider b, bool trigger)
+    {
+        // Velocities here are still the ones from before the impact.
+        var speed = ((Vector3)(shapeA.RigidBody.Velocity - shapeB.RigidBody.Velocity)).Length();
+        var (low, high) = a.Seq < b.Seq ? (a, b) : (b, a);
+        _touching[CollisionRules.PairKey(a.Seq, b.Seq)] = new Touch(low, high, speed, trigger);
     }
 
     /// <summary>Turns this step's touching pairs into callbacks; runs after the step.</summary>

@@ -37,6 +37,23 @@ internal sealed class JointConstraints
 
     public bool IsBuilt => BodyB is not null;
 
+    /// <summary>Its bodies are switched off: every constraint is disabled until they are back.</summary>
+    public bool Paused { get; private set; }
+
+    public void Pause(bool paused, ConfigurableJoint joint)
+    {
+        if (Paused == paused) return;
+        Paused = paused;
+        foreach (var c in _structure) c.IsEnabled = !paused;
+        if (!paused)
+        {
+            UpdateDrives(joint);
+            return;
+        }
+        if (_servo is not null) _servo.IsEnabled = false;
+        if (_motor is not null) _motor.IsEnabled = false;
+    }
+
     public void Build(ConfigurableJoint joint, World world, Rigidbody own, Rigidbody? connected)
     {
         Destroy();
@@ -87,6 +104,7 @@ internal sealed class JointConstraints
             if (_motor is not null) Remove(_motor);
         }
         _structure.Clear();
+        Paused = false;
         _servo = null;
         _motor = null;
         BodyA = BodyB = null;
@@ -139,7 +157,12 @@ internal sealed class JointConstraints
     {
         if (j.XMotion == M.Locked && j.YMotion == M.Locked && j.ZMotion == M.Locked)
         {
-            Create<BallSocket>().Initialize(anchor);
+            var ball = Create<BallSocket>();
+            ball.Initialize(anchor);
+            // Rigid, and the whole gap closed each substep: Jitter2's soft default lets a spinning rig's
+            // limbs pull their sockets apart by a hand's width.
+            ball.Softness = 0f;
+            ball.Bias = 1f;
             return;
         }
         AddPlane(j.XMotion, jx);
@@ -195,7 +218,7 @@ internal sealed class JointConstraints
     /// <summary>Applies the joint's drive settings to the built servo and motor, creating them on first use.</summary>
     public void UpdateDrives(ConfigurableJoint j)
     {
-        if (BodyB is null) return;
+        if (BodyB is null || Paused) return;
         var drive = j.SlerpDrive;
         var speed = j.TargetAngularVelocity.Length();
         var motorOn = speed > 1e-6f && drive.PositionDamper > 0f && drive.MaximumForce > 0f;

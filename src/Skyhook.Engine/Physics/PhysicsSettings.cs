@@ -11,11 +11,14 @@ public sealed class PhysicsSettings
     /// <summary>Physics steps per second; the frame loop's fixed step becomes 1 / Rate.</summary>
     public float Rate { get; init; } = 60f;
 
-    /// <summary>Solver substeps inside one step; 4 keeps a jointed ragdoll tight.</summary>
-    public int Substeps { get; init; } = 4;
+    /// <summary>
+    /// Solver substeps inside one step. Substeps, not iterations, hold joints together: 8 substeps of
+    /// 3 + 1 iterations keep a rig spinning at 22 rad/s within 3 cm at its sockets, for less than 4 of 8 + 4.
+    /// </summary>
+    public int Substeps { get; init; } = 8;
 
-    public int SolverIterations { get; init; } = 8;
-    public int RelaxationIterations { get; init; } = 4;
+    public int SolverIterations { get; init; } = 3;
+    public int RelaxationIterations { get; init; } = 1;
     public Vector3 Gravity { get; init; } = new(0f, -9.81f, 0f);
 
     /// <summary>Throws with the field's name when a value cannot be stepped.</summary>

@@ -43,8 +43,8 @@ public sealed class PhysicsWorld : EngineSystem
     {
         _world.AllowDeactivation = false;
         _world.SolveMode = SolveMode.Deterministic;
-        _rules = new CollisionRules(_owners);
         _contacts = new ContactTracker(_owners);
+        _rules = new CollisionRules(_owners, _contacts);
         _world.BroadPhaseFilter = _rules;
         _world.NarrowPhaseFilter = _contacts;
         _rayFilter = AcceptsRay;
@@ -174,7 +174,7 @@ public sealed class PhysicsWorld : EngineSystem
     }
 
     private bool AcceptsRay(IDynamicTreeProxy proxy) =>
-        proxy is RigidBodyShape s && _owners.TryGetValue(s, out var c) && !c.IsTrigger
+        proxy is RigidBodyShape s && _owners.TryGetValue(s, out var c) && !c.IsTrigger && c.InWorld
         && (_rayMask & (1 << CollisionRules.LayerOf(c))) != 0;
 
     /// <summary>Every collider in the world with its kind, world pose and size, for debug drawing.</summary>
@@ -182,7 +182,7 @@ public sealed class PhysicsWorld : EngineSystem
     {
         into.Clear();
         foreach (var c in _colliders)
-            if (c.Shape is not null) into.Add(ColliderShape.Of(c));
+            if (c.Shape is not null && c.InWorld) into.Add(ColliderShape.Of(c));
     }
 
     // ---- registration ----
@@ -310,7 +310,6 @@ public sealed class PhysicsWorld : EngineSystem
             }
             rb.Simulated = true;
             ApplyMotionType(rb);
-            rb.ShapesDirty = true;
         }
         if (!wanted) return;
 
@@ -337,17 +336,19 @@ public sealed class PhysicsWorld : EngineSystem
         rb.ShapesDirty = true;
     }
 
-    /// <summary>An inactive body keeps its Jitter2 body but loses its shapes and stops moving.</summary>
+    /// <summary>
+    /// An inactive body keeps its Jitter2 body, shapes and joints but stops moving and meets nothing
+    /// (<see cref="CollisionRules"/>), so switching it on again (a ragdoll at every launch) rebuilds nothing.
+    /// </summary>
     private void Park(Rigidbody rb)
     {
         rb.CaptureVelocities();
-        foreach (var c in rb.Colliders) TakeOut(c);
         var body = rb.Body!;
+        body.ClearContactCache();
         body.MotionType = MotionType.Kinematic;
         body.Velocity = JVector.Zero;
         body.AngularVelocity = JVector.Zero;
         rb.Simulated = false;
-        rb.ShapesDirty = true;
     }
 
     /// <summary>
@@ -508,13 +509,21 @@ public sealed class PhysicsWorld : EngineSystem
         }
         var active = own is { Simulated: true } && j.GameObject.ActiveInHierarchy
                      && (connected is null || connected is { IsDestroyed: false, Simulated: true });
+        var built = j.Constraints;
+        var unchanged = built.IsBuilt && !j.StructureDirty && ReferenceEquals(built.Own, own) && ReferenceEquals(built.Connected, connected);
         if (!active)
         {
-            Teardown(j);
+            // Bodies switched off keep their joint, paused; anything else takes it down.
+            var parked = unchanged && own is { IsDestroyed: false } && connected is null or { IsDestroyed: false };
+            if (parked) built.Pause(true, j);
+            else Teardown(j);
             return;
         }
-        var built = j.Constraints;
-        if (built.IsBuilt && !j.StructureDirty && ReferenceEquals(built.Own, own) && ReferenceEquals(built.Connected, connected)) return;
+        if (unchanged)
+        {
+            built.Pause(false, j);
+            return;
+        }
 
         Teardown(j);
         if (j.NeedsReference) j.CaptureReference();

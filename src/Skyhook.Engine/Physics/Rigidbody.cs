@@ -229,7 +229,12 @@ public sealed class Rigidbody : Component
         base.Attach(owner);
         World = PhysicsWorld.Current;
         World.Register(this);
+        GameLoop.Current.Poses.Track(Transform);
     }
 
-    internal override void OnComponentDestroyed() => World?.Unregister(this);
+    internal override void OnComponentDestroyed()
+    {
+        World?.Unregister(this);
+        GameLoop.Current.Poses.Untrack(Transform);
+    }
 }

@@ -266,13 +266,15 @@ public sealed class RagdollRig : Behaviour
 
         if (_mappingWeight > 0f)
         {
+            // The model shows the bodies as drawn: blended between physics steps when the window plays in real time.
+            var poses = GameLoop.Current.Poses;
             foreach (var m in _muscles)
             {
                 var w = _mappingWeight * m.MappingWeight;
                 if (w <= 0f) continue;
-                var body = m.Rigidbody.Transform;
-                m.Target.Rotation = Quaternion.Slerp(m.AnimatedRotation, body.Rotation, w);
-                if (m.Parent < 0) m.Target.Position = Vector3.Lerp(animatedRoot, body.Position, w);
+                poses.PoseOf(m.Rigidbody.Transform, out var bodyPosition, out var bodyRotation);
+                m.Target.Rotation = Quaternion.Slerp(m.AnimatedRotation, bodyRotation, w);
+                if (m.Parent < 0) m.Target.Position = Vector3.Lerp(animatedRoot, bodyPosition, w);
             }
         }
         try { PoseWritten?.Invoke(); }

@@ -31,8 +31,18 @@ public sealed class Camera : Behaviour
 
     private float TanHalfFov => MathF.Tan(FieldOfView * MathF.PI / 360f);
 
-    protected internal override void OnEnable() => RenderRegistry.Add(RenderRegistry.Current.CameraList, this);
-    protected internal override void OnDisable() => RenderRegistry.Current.CameraList.Remove(this);
+    // A camera that follows a body moves in the physics step: it is drawn blended like the bodies.
+    protected internal override void OnEnable()
+    {
+        RenderRegistry.Add(RenderRegistry.Current.CameraList, this);
+        Loop.GameLoop.Current.Poses.Track(Transform);
+    }
+
+    protected internal override void OnDisable()
+    {
+        RenderRegistry.Current.CameraList.Remove(this);
+        Loop.GameLoop.Current.Poses.Untrack(Transform);
+    }
 
     /// <summary>A world point as camera-space coordinates: x right, y up, z forward.</summary>
     public Vector3 WorldToCameraSpace(Vector3 world) =>

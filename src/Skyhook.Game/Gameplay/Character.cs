@@ -415,8 +415,8 @@ public sealed partial class Character : Behaviour
     /// <summary>Sets the mapping weight of the rig's arm and hand muscles.</summary>
     public void ArmWeights(float weight)
     {
-        foreach (var muscle in _ragdollRig.Muscles)
-            if (muscle.Group is MuscleGroup.Arm or MuscleGroup.Hand) muscle.MappingWeight = weight;
+        _ragdollRig.SetMappingWeight(MuscleGroup.Arm, weight);
+        _ragdollRig.SetMappingWeight(MuscleGroup.Hand, weight);
     }
 
     // ---- course correction ----

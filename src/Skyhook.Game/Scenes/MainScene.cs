@@ -64,6 +64,7 @@ public static class MainScene
         ui._levelCompleteMenu = LevelCompleteMenuBuilder.Build(canvas.Transform);
         ui._chestRoomController = ChestRoomBuilder.Build(canvas.Transform, records.ChestRoomPrizeConfig, ConfigRecords.PathOf(Application.ContentPath, nameof(ConfigRecords.ChestRoomPrizeConfig)));
         ui._itemUnlockedMenu = Menu<ItemUnlockedMenu>(canvas.Transform);
+        ui._dailyMissionsPopup = DailyRewardsPopupBuilder.Build(canvas.Transform).GameObject;
         ui._creativeTestApp = new GameObject("CreativeTestApp", canvas.Transform).AddComponent<CreativeTestAppViewModel>();
         ui._coinsDisplay = CoinDisplayBuilder.Build(canvas.Transform);
         ui._keysDisplay = KeysCollectedPanelBuilder.Build(canvas.Transform);

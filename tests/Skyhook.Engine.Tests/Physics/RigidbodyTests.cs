@@ -147,6 +147,29 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void ASwitchedOffBodyMeetsNothingAndComesBackWithoutRebuildingItsShape()
+    {
+        Fresh();
+        var floor = Ball("floor", new Vector3(0, 0, 0), radius: 1f);
+        floor.UseGravity = false;
+        floor.IsKinematic = true;
+        Step();
+        var shape = floor.GetComponent<Collider>()!.Shape;
+        floor.GameObject.SetActive(false);
+        var faller = Ball("faller", new Vector3(0, 3, 0));
+        Step();
+        Assert.False(PhysicsWorld.Current.Raycast(new Vector3(0, 0, -5), Vector3.UnitZ, out _, layerMask: 1));
+
+        Step(60);
+        Assert.True(faller.Transform.Position.Y < -1f, $"the faller passed where the switched-off body is, at {faller.Transform.Position.Y}");
+        floor.GameObject.SetActive(true);
+        Step();
+        Assert.Same(shape, floor.GetComponent<Collider>()!.Shape);
+        Assert.True(PhysicsWorld.Current.Raycast(new Vector3(0, 0, -5), Vector3.UnitZ, out var hit));
+        Assert.Same(floor.GetComponent<Collider>(), hit.Collider);
+    }
+
+    [Fact]
     public void DragAndAngularDragSlowTheBodyPerSecond()
     {
         Fresh();

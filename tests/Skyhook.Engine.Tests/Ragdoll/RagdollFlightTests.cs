@@ -21,19 +21,23 @@ public class RagdollFlightTests
             scene.Launch(new Vector3(0, 13, 4), spin);
 
             var peak = 0f;
-            for (var frame = 0; frame < 360; frame++)
+            var touchdown = new Vector3(float.NaN);
+            // Rigid sockets lose little at the landing: a spinning body may roll on for some seconds.
+            for (var frame = 0; frame < 600; frame++)
             {
                 Step();
-                peak = MathF.Max(peak, scene.Pelvis.Transform.Position.Y);
+                var pelvis = scene.Pelvis.Transform.Position;
+                peak = MathF.Max(peak, pelvis.Y);
+                if (peak > 8f && pelvis.Y < 1f && float.IsNaN(touchdown.Y)) touchdown = pelvis;
             }
             var lowest = scene.Rig.Bodies.Min(b => b.Transform.TransformPoint(b.GetComponent<Skyhook.Engine.Physics.Collider>()!.Center).Y);
             var fastest = scene.Rig.Bodies.Max(b => b.Velocity.Length());
             var gap = scene.WidestJointGap();
-            var landedAt = scene.Pelvis.Transform.Position;
-            if (peak < 8f || lowest < -0.02f || landedAt.Y > 1f || fastest > 0.5f || gap > 0.02f || landedAt.Z < 8f || float.IsNaN(landedAt.Y))
-                failures.Add($"seed {seed}: peak {peak:F2}, lowest centre {lowest:F3}, pelvis {landedAt}, fastest {fastest:F2}, gap {gap:F3}");
+            var restsAt = scene.Pelvis.Transform.Position;
+            if (peak < 8f || lowest < -0.02f || restsAt.Y > 1f || fastest > 0.5f || gap > 0.02f || !(touchdown.Z >= 8f) || float.IsNaN(restsAt.Y))
+                failures.Add($"seed {seed}: peak {peak:F2}, lowest centre {lowest:F3}, touchdown {touchdown}, pelvis at rest {restsAt}, fastest {fastest:F2}, gap {gap:F3}");
         }
-        Assert.Empty(failures);
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
 
     [Fact]

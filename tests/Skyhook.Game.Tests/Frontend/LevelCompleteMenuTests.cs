@@ -263,10 +263,10 @@ public sealed class LevelCompleteMenuTests
     public void CollectedRewardsHideTheMissionsShortcutOnlyWhereTheScreenHasOne()
     {
         using var f = new LevelEndFixture(Level, Level, "dailyMissions");
+        var menu = f.Complete;
+        menu._dailyMissionsButton = null;
         f.Missions.Completed = true;
         f.Win(8);
-        var menu = f.Complete;
-        Assert.Null(menu._dailyMissionsButton);
         f.Missions.Completed = false;
         f.Missions.Collect([new OstariPackages.Tool.Reward(new OstariPackages.Tool.RewardType { id = "COIN", valueMin = 50, valueMax = 50 }, 1)]);
 

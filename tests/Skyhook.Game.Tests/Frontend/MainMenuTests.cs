@@ -172,14 +172,14 @@ public sealed class MainMenuTests
         using var game = GameHarness.AtMainMenu(cohort);
         var menu = game.UI.MainMenu;
         Assert.Equal(map, menu._overworldMapButton.ActiveSelf);
-        // The daily missions button waits for its popup to be wired in.
-        Assert.False(menu._dailyMissionsButton.ActiveSelf);
-
-        game.UI._dailyMissionsPopup = new GameObject("Popup", game.UI.Transform);
-        game.UI.ShowMenu(MenuState.MainMenu);
         Assert.Equal(daily, menu._dailyMissionsButton.ActiveSelf);
         Assert.True(menu._playButton.GameObject.ActiveSelf);
         Assert.True(menu._gdprButton.ActiveSelf);
+
+        // Without its popup the daily missions button has nothing to open.
+        game.UI._dailyMissionsPopup = null;
+        game.UI.ShowMenu(MenuState.MainMenu);
+        Assert.False(menu._dailyMissionsButton.ActiveSelf);
     }
 
     [Fact]

@@ -107,6 +107,7 @@ public sealed class MenuSwitchTests
     {
         using var game = GameHarness.AtMainMenu();
         var ui = game.UI;
+        ui._dailyMissionsPopup = null;
         ui.ToggleDailyMissionsPopup(true, true);
         Assert.True(Log.Contains("_dailyMissionPopup has not been assigned!"));
 

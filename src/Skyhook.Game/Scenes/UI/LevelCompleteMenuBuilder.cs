@@ -68,6 +68,8 @@ public static class LevelCompleteMenuBuilder
         store.OnClick += menu.OnShop;
         menu._storeButton = store.GameObject;
         store.GameObject.SetActive(false);
+        // The store shortcut's place: the daily missions cohort never shows the store here.
+        menu._dailyMissionsButton = UiParts.DailyMissionsShortcut(root.Transform, new Vector2(330f, -705f));
 
         menu._continueVFX = Confetti(root.Transform);
         menu.BronzeCoin = MenuSounds.BronzeCoin;

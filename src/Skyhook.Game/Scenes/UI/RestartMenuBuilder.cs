@@ -35,6 +35,7 @@ public static class RestartMenuBuilder
         UiParts.Place(skip.GameObject, Centre, new Vector2(0f, -700f), new Vector2(560f, 150f));
         skip.OnClick += menu.OnSkip;
         menu._skipButton = skip.GameObject;
+        menu._dailyMissionsButton = UiParts.DailyMissionsShortcut(root.Transform, new Vector2(420f, -500f));
 
         menu.Retry_UI = MenuSounds.Retry;
         return menu;

@@ -179,4 +179,21 @@ public static class UiParts
         RectTransform.Of(label.GameObject).AnchoredPosition = new Vector2(0f, image.EdgeHeight * 0.5f);
         return image;
     }
+
+    /// <summary>
+    /// The level-end screens' daily missions shortcut: the trophy on a lit alert ring (the screens
+    /// show it only while a mission waits to be claimed); it opens the popup over the screen. Hidden until a screen shows it.
+    /// </summary>
+    public static GameObject DailyMissionsShortcut(Transform parent, Vector2 position, float diameter = 140f)
+    {
+        var slot = new GameObject("DailyMissions", parent);
+        Place(slot, new Vector2(0.5f, 0.5f), position, new Vector2(diameter + 26f));
+        var ring = Shape(slot.Transform, "Alert", ImageShape.Circle, UiPalette.Danger, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(diameter + 26f));
+        ring.RaycastTarget = false;
+        var button = IconButton(slot.Transform, "DailyMissionsButton", IconKind.Trophy, UiPalette.Video, diameter);
+        Place(button.GameObject, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(diameter));
+        button.OnClick += () => Nubrel.ServiceLocator.Service<UIManager>.Get()?.ToggleDailyMissionsPopup(true, false);
+        slot.SetActive(false);
+        return slot;
+    }
 }
