@@ -6,7 +6,7 @@ using Skyhook.Game.Store;
 namespace Skyhook.Game.Tests.Smoke;
 
 /// <summary>The executable, headless, driven by an input script through the chest room from a save with three keys.</summary>
-public sealed class ChestRoomScriptedRunTests : IDisposable
+public sealed class ChestRoomScriptedRunTests() : TempFolderTest("skyhook-smoke")
 {
     // Play; one tap wins level 1; three chests once the room is up (after the win's pause and the intro); continue.
     private const string Script = """
@@ -24,21 +24,12 @@ public sealed class ChestRoomScriptedRunTests : IDisposable
         764 up 540 215
         """;
 
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "skyhook-smoke", Guid.NewGuid().ToString("N"));
-
-    public ChestRoomScriptedRunTests() => Directory.CreateDirectory(_folder);
-
-    public void Dispose()
-    {
-        if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
-    }
-
     [Fact]
     public void ThreeChestsAndContinueLeaveTheCoinsAndTheItemWonInThePreferencesFile()
     {
-        var data = Path.Combine(_folder, "data");
+        var data = Path.Combine(Folder, "data");
         GameHarness.SeedPrefs(data, GameHarness.Progress(1, 1, ("coins", 100), (StoreService.REALWORLDKEYS, 3)));
-        var script = Path.Combine(_folder, "chests.txt");
+        var script = Path.Combine(Folder, "chests.txt");
         File.WriteAllText(script, Script);
 
         var args = SkyhookProcess.Skyhook("--headless", "--frames", "830", "--input-script", script, "--data-dir", data, "--cohort", Cohorts.ChestSelection).ToArray();
