@@ -81,8 +81,7 @@ public sealed class UIManager : Behaviour
     public void ShowMenu(MenuState menu)
     {
         foreach (var m in Menus) m.Hide();
-        _chestRoomController.ChestRoomUI.SetActive(false);
-        _chestRoomController.IntroText.SetActive(false);
+        _chestRoomController.HideRoom();
         _keysDisplay._holder.SetActive(Cohorts.Is(Cohorts.ChestSelection));
         _coinsDisplay.Show(true);
         _activeMenuState = menu;
@@ -102,7 +101,7 @@ public sealed class UIManager : Behaviour
                 break;
             case MenuState.KeysCollected:
                 _keysDisplay._holder.SetActive(false);
-                _chestRoomController.ShowChestRoom(() => ShowMenu(MenuState.LevelCompleteMenu));
+                _chestRoomController.ShowChestRoom(() => ShowMenu(MenuState.LevelCompleteMenu), null);
                 break;
             default:
                 MenuOf(menu)?.Show();

@@ -62,11 +62,11 @@ public static class MainScene
         ui._storeMenu = StoreMenuBuilder.Build(canvas.Transform);
         ui._restartMenu = RestartMenuBuilder.Build(canvas.Transform);
         ui._levelCompleteMenu = LevelCompleteMenuBuilder.Build(canvas.Transform);
-        ui._chestRoomController = ChestRoomBuilder.Build(canvas.Transform);
+        ui._chestRoomController = ChestRoomBuilder.Build(canvas.Transform, records.ChestRoomPrizeConfig, ConfigRecords.PathOf(Application.ContentPath, nameof(ConfigRecords.ChestRoomPrizeConfig)));
         ui._itemUnlockedMenu = ItemUnlockedMenuBuilder.Build(canvas.Transform);
         ui._dailyMissionsPopup = DailyRewardsPopupBuilder.Build(canvas.Transform).GameObject;
         ui._coinsDisplay = CoinDisplayBuilder.Build(canvas.Transform);
-        ui._keysDisplay = new GameObject("KeysCollectedPanel", canvas.Transform).AddComponent<KeysCollectedPanel>();
+        ui._keysDisplay = KeysCollectedPanelBuilder.Build(canvas.Transform);
         ui._incentiveTextManager = IncentiveTextBuilder.Build(canvas.Transform, records);
         // Last, so the panel draws over every other part of the UI.
         ui._creativeTestApp = CreativeTestAppBuilder.Build(canvas.Transform);

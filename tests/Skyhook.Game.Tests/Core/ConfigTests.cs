@@ -74,6 +74,12 @@ public sealed class ConfigTests : IDisposable
         { "SkinsConfig", n => n["Skins"]![0]!["Rarity"] = "Shiny", "Skins[0].Rarity", "Rarity" },
         { "DataStoreDefaults", n => n[1]!["Name"] = "level", "[1].Name", "the record 'level' is listed twice" },
         { "DataStoreDefaults", n => n[0]!["Value"] = "one", "[0].Value", "'one' is not a Int value" },
+        { "ChestRoomPrizeConfig", n => n["GeneralPrizes"]![0]!["Amount"] = 3, "GeneralPrizes[0].Amount", "unknown field" },
+        { "ChestRoomPrizeConfig", n => n["GeneralPrizes"]![1]!["Value"] = -5, "GeneralPrizes[1].Value", "not an amount" },
+        { "ChestRoomPrizeConfig", n => n["GeneralPrizes"]![1]!["AwardType"] = "Gems", "GeneralPrizes[1].AwardType", "ChestAwards" },
+        { "ChestRoomPrizeConfig", n => n["InGamePrizes"]![2] = "hat_moon", "InGamePrizes[2]", "no item of the skins lists has the id 'hat_moon'" },
+        { "ChestRoomPrizeConfig", n => n["InGamePrizes"]![2] = "hat_chef", "InGamePrizes[2]", "'hat_chef' is listed twice" },
+        { "ChestRoomPrizeConfig", n => n.AsObject().Remove("DefaultPrize"), "DefaultPrize", "required field is missing" },
         { "DataStoreDefaults", n => n[10]!["Value"] = "hat_moon", "[10].Value", "no item of SkinsConfig.Hats has the id 'hat_moon'" },
     };
 

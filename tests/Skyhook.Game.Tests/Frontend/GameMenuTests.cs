@@ -85,7 +85,7 @@ public sealed class GameMenuTests
         var bar = InAttemptWith(game, 1, 5, 9);
         Character._flips = 1;
         game.Host.Step();
-        var tick = bar.ObjectiveBronze._flipCountTickImage.Transform;
+        var tick = bar.ObjectiveBronze._flipCountTickImage!.Transform;
         Assert.True(tick.LocalScale.X > 1.2f, $"the tick starts big, was {tick.LocalScale.X}");
         game.RunSeconds(0.6f);
         Assert.Equal(1f, tick.LocalScale.X, 3);

@@ -52,7 +52,8 @@ public sealed class MenuSwitchTests
         Assert.Equal(state, ui.ActiveMenuState);
         Assert.Equal(state != MenuState.GameMenu, ui.CoinDisplay._holder.ActiveSelf);
         Assert.Equal(cohort == Cohorts.ChestSelection && state != MenuState.GameMenu, ui.KeysDisplay._holder.ActiveSelf);
-        Assert.False(ui.ChestRoom.ChestRoomUI.ActiveSelf);
+        Assert.False(ui.ChestRoom.ChestRoomUI.GameObject.ActiveSelf);
+        Assert.False(ui.ChestRoom.IntroText.ActiveSelf);
     }
 
     [Fact]
@@ -71,14 +72,17 @@ public sealed class MenuSwitchTests
         ui.ShowMenu(MenuState.KeysCollected);
 
         Assert.DoesNotContain(AllMenus(ui), m => m.GameObject.ActiveSelf);
-        Assert.True(ui.ChestRoom.ChestRoomUI.ActiveSelf);
+        Assert.True(ui.ChestRoom.IntroText.ActiveSelf);
+        game.RunSeconds(2.6f);
+        Assert.False(ui.ChestRoom.IntroText.ActiveSelf);
+        Assert.True(ui.ChestRoom.ChestRoomUI.GameObject.ActiveSelf);
         Assert.False(ui.KeysDisplay._holder.ActiveSelf);
         Assert.True(ui.CoinDisplay._holder.ActiveSelf);
 
-        ui.ChestRoom.Continue();
+        ui.ChestRoom.ContinueButtonClick();
         Assert.Equal(MenuState.LevelCompleteMenu, ui.ActiveMenuState);
         Assert.True(ui._levelCompleteMenu.GameObject.ActiveSelf);
-        Assert.False(ui.ChestRoom.ChestRoomUI.ActiveSelf);
+        Assert.False(ui.ChestRoom.ChestRoomUI.GameObject.ActiveSelf);
         Assert.True(ui.KeysDisplay._holder.ActiveSelf);
     }
 

@@ -25,6 +25,7 @@ public sealed class ConfigRecords
     public required SkinsConfig SkinsConfigAB { get; init; }
     public required OverworldConfig OverworldConfig { get; init; }
     public required IncentiveTexts IncentiveTexts { get; init; }
+    public required ChestRoomPrizeConfig ChestRoomPrizeConfig { get; init; }
 
     public static string PathOf(string contentPath, string record) => Path.Combine(contentPath, Folder, record + ".json");
 
@@ -49,6 +50,7 @@ public sealed class ConfigRecords
             SkinsConfigAB = Read<SkinsConfig>(nameof(SkinsConfigAB)),
             OverworldConfig = Read<OverworldConfig>(nameof(OverworldConfig)),
             IncentiveTexts = Read<IncentiveTexts>(nameof(IncentiveTexts)),
+            ChestRoomPrizeConfig = Read<ChestRoomPrizeConfig>(nameof(ChestRoomPrizeConfig)),
         };
 
         CheckGravity(records.GameConfig, PathOf(contentPath, nameof(GameConfig)));
@@ -57,6 +59,7 @@ public sealed class ConfigRecords
         ResolveLevels(records.LevelsLowConversionTest, byId, PathOf(contentPath, nameof(LevelsLowConversionTest)));
         ResolveItems(records.SkinsConfig, byId, PathOf(contentPath, nameof(SkinsConfig)));
         ResolveItems(records.SkinsConfigAB, byId, PathOf(contentPath, nameof(SkinsConfigAB)));
+        ChestPrizeChecks.Check(records.ChestRoomPrizeConfig, [records.SkinsConfig, records.SkinsConfigAB], PathOf(contentPath, nameof(ChestRoomPrizeConfig)));
         return records;
     }
 
