@@ -19,7 +19,6 @@ namespace Skyhook.Game.Frontend;
 /// </summary>
 public sealed partial class StoreMenu : Menu
 {
-    internal const string PopInTween = "PopIn";
     private const int RowSize = 3;
 
     internal Template _storeButtonRowPrefab = null!;
@@ -212,10 +211,7 @@ public sealed partial class StoreMenu : Menu
     private void OnOutfitSelected(SkinConfig outfit)
     {
         _playerController?.SetOutfit(outfit, false);
-        if (_playerController?.Character?.Animator.Transform.Parent is not { } body) return;
-        Tween.Kill(PopInTween);
-        body.LocalScale = new Vector3(0.95f);
-        body.Scale(Vector3.One, 1f).SetEase(Ease.OutElastic).SetUnscaled().SetId(PopInTween);
+        OutfitPop.Play(_playerController?.Character);
     }
 
     /// <summary>

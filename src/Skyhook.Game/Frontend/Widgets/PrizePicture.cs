@@ -31,7 +31,7 @@ public sealed class PrizePicture : Behaviour
     public void ShowItem(ItemConfig item)
     {
         Clear();
-        _item.Parts = ItemArt.PartsOf(item);
+        _item.Parts = ItemPicture.For(item);
         _item.GameObject.SetActive(true);
         Item = item;
     }

@@ -2,9 +2,9 @@ using Skyhook.Engine.UI;
 using Skyhook.Game.Core;
 using Skyhook.Game.Frontend;
 
-namespace Skyhook.Game.Tests.Frontend;
+namespace Skyhook.Game.Tests.Frontend.Store;
 
-public sealed class ItemArtTests
+public sealed class ItemPictureBoundsTests
 {
     /// <summary>Every item of both catalogues is drawn, and drawn inside its square (nothing cut off by the picture's edge).</summary>
     [Fact]
@@ -13,8 +13,8 @@ public sealed class ItemArtTests
         var records = ConfigRecords.Load(GameHarness.DefaultContent);
         foreach (var item in records.SkinsConfig.AllItems.Concat(records.SkinsConfigAB.AllItems))
         {
-            var parts = ItemArt.PartsOf(item);
-            Assert.True(parts.Length > 1, $"{item.ID} draws {parts.Length} part(s)");
+            var parts = ItemPicture.For(item);
+            Assert.True(parts.Count > 1, $"{item.ID} draws {parts.Count} part(s)");
             foreach (var part in parts)
             {
                 var points = part.Kind switch
