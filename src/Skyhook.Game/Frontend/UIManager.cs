@@ -170,6 +170,12 @@ public sealed class UIManager : Behaviour
             CloseCreativeTestApp();
             return;
         }
+        // The popup's own back button, locked while a key flies or the trophy pays.
+        if (_dailyMissionsPopup is { ActiveInHierarchy: true } && _dailyMissionsPopup.GetComponent<DailyRewardsPopup>() is { } popup)
+        {
+            popup.OnBackButtonPressed();
+            return;
+        }
         var menu = MenuOf(_activeMenuState);
         if (menu is not null && menu.GameObject.ActiveSelf) menu.OnBack();
     }

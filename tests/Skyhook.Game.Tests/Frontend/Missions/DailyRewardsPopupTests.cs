@@ -24,6 +24,17 @@ public sealed class DailyRewardsPopupTests
     }
 
     [Fact]
+    public void EscapeClosesThePopupBeforeItLeavesTheMainMenu()
+    {
+        using var f = new DailyMissionsFixture();
+        f.Open();
+        f.Game.Host.PressBack();
+        f.Game.Host.Step();
+        Assert.False(f.IsOpen);
+        Assert.False(Skyhook.Engine.Platform.Application.QuitRequested);
+    }
+
+    [Fact]
     public void TheLastKeyPaysTheTrophyStepByStepAndKeepsThePopupOpenUntilTheEnd()
     {
         using var f = new DailyMissionsFixture();
