@@ -19,11 +19,8 @@ public class CameraTests
 
     private static void AssertInView(Camera camera, Vector3 point, string what)
     {
-        var s = camera.WorldToScreenPoint(point);
-        var x = s.X / Screen.Width;
-        var y = s.Y / Screen.Height;
-        Assert.True(s.Z > 0f && x > Margin && x < 1f - Margin && y > Margin && y < 1f - Margin,
-            $"{what} at {point} is out of the portrait view ({x:0.00}, {y:0.00}, depth {s.Z:0.0})");
+        var unseen = Unseen(camera, point, what);
+        Assert.True(unseen is null, unseen);
     }
 
     /// <summary>Why <paramref name="point"/> is not seen whole: off the portrait view, or behind a block or the ground; null when seen.</summary>
