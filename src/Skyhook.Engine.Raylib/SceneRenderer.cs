@@ -115,6 +115,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (r.ResolvedColor.A < 0.999f) QueueTransparent(r, Vector3.DistanceSquared(center, eye));
             else DrawRenderer(r);
         }
+        DrawSoftDiscs(camera, eye);
         if (_transparentCount == 0) return;
         Array.Sort(_sortKeys, _sorted, 0, _transparentCount);
         Rlgl.DrawRenderBatchActive();
@@ -125,6 +126,77 @@ internal sealed unsafe class SceneRenderer : IDisposable
             _sorted[i] = null!;
         }
         Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>
+    /// Soft discs lie over the opaque surfaces they sit on: a solid core, then a ring fading to clear.
+    /// Depth is tested but not written, both faces are drawn, and each is lifted a little off its surface.
+    /// </summary>
+    private static void DrawSoftDiscs(Camera camera, Vector3 eye)
+    {
+        var discs = RenderRegistry.Current.SoftDiscs;
+        if (discs.Count == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        for (var i = 0; i < discs.Count; i++)
+        {
+            var disc = discs[i];
+            var center = disc.Transform.Position;
+            if (disc.Color.A <= 0f || !camera.SeesSphere(center, disc.Radius)) continue;
+            var rotation = disc.Transform.Rotation;
+            var up = Vector3.Transform(Vector3.UnitY, rotation);
+            var right = Vector3.Transform(Vector3.UnitX, rotation) * disc.Radius;
+            var forward = Vector3.Transform(Vector3.UnitZ, rotation) * disc.Radius;
+            var fogged = Fogged(disc.Color, Vector3.Distance(center, eye));
+            var solid = GlSpace.ToRl(fogged);
+            var clear = GlSpace.ToRl(fogged.WithAlpha(0f));
+            DrawDisc(center + up * DiscLift, right, forward, solid, clear);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+    }
+
+    private const float DiscLift = 0.03f;
+    private const float DiscCore = 0.45f;
+    private const int DiscSegments = 20;
+    private static readonly Vector2[] DiscRim = MakeDiscRim();
+
+    private static Vector2[] MakeDiscRim()
+    {
+        var rim = new Vector2[DiscSegments + 1];
+        for (var i = 0; i <= DiscSegments; i++)
+        {
+            var a = i * MathF.Tau / DiscSegments;
+            rim[i] = new Vector2(MathF.Cos(a), MathF.Sin(a));
+        }
+        return rim;
+    }
+
+    private static void DrawDisc(Vector3 center, Vector3 right, Vector3 forward, Raylib_cs.Color solid, Raylib_cs.Color clear)
+    {
+        for (var i = 0; i < DiscSegments; i++)
+        {
+            var a = right * DiscRim[i].X + forward * DiscRim[i].Y;
+            var b = right * DiscRim[i + 1].X + forward * DiscRim[i + 1].Y;
+            Rlgl.CheckRenderBatchLimit(7);
+            Rlgl.Begin(DrawMode.Triangles);
+            Rlgl.Color4ub(solid.R, solid.G, solid.B, solid.A);
+            Vertex(center);
+            Vertex(center + a * DiscCore);
+            Vertex(center + b * DiscCore);
+            Rlgl.End();
+            Rlgl.Begin(DrawMode.Quads);
+            Rlgl.Color4ub(solid.R, solid.G, solid.B, solid.A);
+            Vertex(center + a * DiscCore);
+            Rlgl.Color4ub(clear.R, clear.G, clear.B, clear.A);
+            Vertex(center + a);
+            Vertex(center + b);
+            Rlgl.Color4ub(solid.R, solid.G, solid.B, solid.A);
+            Vertex(center + b * DiscCore);
+            Rlgl.End();
+        }
     }
 
     private void QueueTransparent(MeshRenderer r, float distanceSquared)

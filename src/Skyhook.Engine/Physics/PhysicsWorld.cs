@@ -21,6 +21,9 @@ public sealed class PhysicsWorld : EngineSystem
 {
     public const int AllLayers = ~0;
 
+    /// <summary>Layers are numbered from 0 to one below this.</summary>
+    public const int LayerCount = CollisionRules.LayerCount;
+
     // Coulomb friction of every body; Jitter2's 0.2 lets a landed ragdoll slide far.
     private const float DefaultFriction = 0.6f;
     private const float MovedDistance = 1e-5f;

@@ -14,6 +14,7 @@ public sealed class RenderRegistry : EngineSystem
     internal readonly List<LineRenderer> LineRendererList = new();
     internal readonly List<ParticleSystem> ParticleSystemList = new();
     internal readonly List<WorldText> WorldTextList = new();
+    internal readonly List<SoftDisc> SoftDiscList = new();
     private int _emittersMade;
 
     public static RenderRegistry Current => GameLoop.GetSystem<RenderRegistry>();
@@ -24,6 +25,7 @@ public sealed class RenderRegistry : EngineSystem
     public IReadOnlyList<LineRenderer> LineRenderers => LineRendererList;
     public IReadOnlyList<ParticleSystem> ParticleSystems => ParticleSystemList;
     public IReadOnlyList<WorldText> WorldTexts => WorldTextList;
+    public IReadOnlyList<SoftDisc> SoftDiscs => SoftDiscList;
 
     /// <summary>The first enabled camera, in the order cameras were enabled.</summary>
     public Camera? MainCamera
@@ -63,5 +65,6 @@ public sealed class RenderRegistry : EngineSystem
         LineRendererList.Clear();
         ParticleSystemList.Clear();
         WorldTextList.Clear();
+        SoftDiscList.Clear();
     }
 }

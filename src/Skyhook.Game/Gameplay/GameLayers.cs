@@ -25,6 +25,9 @@ public static class GameLayers
     /// <summary>The hoop's rim, net and backboard.</summary>
     public const int Hoop = 14;
 
+    /// <summary>Scenery solids that only catch shadows: nothing collides with them.</summary>
+    public const int ShadowCatcher = 15;
+
     /// <summary>Sets the collision matrix of the current physics world.</summary>
     public static void ApplyCollisionMatrix(PhysicsWorld world)
     {
@@ -34,6 +37,7 @@ public static class GameLayers
         world.IgnoreLayerCollision(CharacterSensor, Ball);
         world.IgnoreLayerCollision(Ball, Character);
         world.IgnoreLayerCollision(Ball, Hoop);
+        for (var layer = 0; layer < PhysicsWorld.LayerCount; layer++) world.IgnoreLayerCollision(ShadowCatcher, layer);
     }
 
     /// <summary>Whether the ragdoll meets the hoop (off while a hand holds the rim).</summary>

@@ -22,6 +22,7 @@ public static class CharacterBuilder
     private const float SensorRadius = 0.45f;
     private const float SensorHeight = 2f;
     private const float BallMass = 0.6f;
+    private const float BodyShadowRadius = 0.65f;
 
     // Wide enough for a whole flight, start point to hoop, in a portrait window.
     private const float FieldOfView = 65f;
@@ -78,6 +79,8 @@ public static class CharacterBuilder
         player._character = character;
         player._basketball = BuildBall(player.Transform, model.Transform.FindDeep(CharacterSkeleton.BallPoint)!);
         CharacterGameplayParts.Attach(character, rig, model.Transform, player._basketball);
+        BlobShadow.Attach(player.Transform, character._pelvisBone!, BodyShadowRadius);
+        BlobShadow.Attach(player._basketball.Transform, player._basketball.Transform, CharacterSkeleton.BallRadius * 1.4f);
         player._skin = records.SkinsConfig.Skins.FirstOrDefault(s => s.PurchasedAtStart) ?? records.SkinsConfig.Skins.FirstOrDefault();
 
         BuildCamera(gameController, character._pelvisBone!);

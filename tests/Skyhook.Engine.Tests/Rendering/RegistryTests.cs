@@ -15,7 +15,9 @@ public class RegistryTests : EngineTest
         var mesh = new GameObject("mesh", parent.Transform).AddComponent<MeshRenderer>();
         var line = new GameObject("line", parent.Transform).AddComponent<LineRenderer>();
         var text = new GameObject("text").AddComponent<WorldText>();
+        var disc = new GameObject("disc", parent.Transform).AddComponent<SoftDisc>();
         Assert.Contains(mesh, registry.MeshRenderers);
+        Assert.Contains(disc, registry.SoftDiscs);
         Assert.Contains(line, registry.LineRenderers);
         Assert.Contains(text, registry.WorldTexts);
 
@@ -27,6 +29,7 @@ public class RegistryTests : EngineTest
         parent.SetActive(false);
         Assert.Empty(registry.MeshRenderers);
         Assert.Empty(registry.LineRenderers);
+        Assert.Empty(registry.SoftDiscs);
         parent.SetActive(true);
         Assert.Single(registry.MeshRenderers);
 
@@ -36,6 +39,7 @@ public class RegistryTests : EngineTest
         Assert.Empty(registry.MeshRenderers);
         Assert.Empty(registry.LineRenderers);
         Assert.Empty(registry.WorldTexts);
+        Assert.Empty(registry.SoftDiscs);
     }
 
     [Fact]

@@ -3,7 +3,9 @@ using Skyhook.Engine.Platform;
 using Skyhook.Engine.Rendering;
 using Skyhook.Game.Core;
 using Skyhook.Game.Frontend;
+using Skyhook.Engine.Physics;
 using Skyhook.Game.Gameplay;
+using Skyhook.Game.Tests.Solver;
 
 namespace Skyhook.Game.Tests.Gameplay;
 
@@ -12,13 +14,62 @@ public class CameraTests
 {
     private const float Margin = 0.04f;
 
+    /// <summary>The top of the portrait view that the zone bar covers in play.</summary>
+    private const float HudBand = 0.1f;
+
     private static void AssertInView(Camera camera, Vector3 point, string what)
+    {
+        var unseen = Unseen(camera, point, what);
+        Assert.True(unseen is null, unseen);
+    }
+
+    /// <summary>Why <paramref name="point"/> is not seen whole: off the portrait view, or behind a block or the ground; null when seen.</summary>
+    private static string? Unseen(Camera camera, Vector3 point, string what)
     {
         var s = camera.WorldToScreenPoint(point);
         var x = s.X / Screen.Width;
         var y = s.Y / Screen.Height;
-        Assert.True(s.Z > 0f && x > Margin && x < 1f - Margin && y > Margin && y < 1f - Margin,
-            $"{what} at {point} is out of the portrait view ({x:0.00}, {y:0.00}, depth {s.Z:0.0})");
+        if (!(s.Z > 0f && x > Margin && x < 1f - Margin && y > Margin && y < 1f - HudBand))
+            return $"{what} at {point} is out of the portrait view ({x:0.00}, {y:0.00}, depth {s.Z:0.0})";
+        var eye = camera.Transform.Position;
+        var toPoint = point - eye;
+        const int Scenery = (1 << GameLayers.ShadowCatcher) | (1 << GameLayers.Ground);
+        return PhysicsWorld.Current.Raycast(eye, toPoint, out var hit, toPoint.Length() - 0.3f, Scenery)
+            ? $"{what} at {point} is hidden behind {hit.Collider.GameObject.Name}"
+            : null;
+    }
+
+    [Fact]
+    public void EveryLevelShowsTheCharacterAndTheHoopAtTheStartAndAtTheDunk()
+    {
+        using var game = GameHarness.AtMainMenu();
+        var problems = new List<string>();
+        var count = Config.LevelsConfig.Maps.Sum(m => m.LevelCount);
+        for (var level = 1; level <= count; level++)
+        {
+            game.AndWaitForReset(() => game.Game.SetLevelAndRestart(level), $"level {level}");
+            var camera = game.Game.CameraController!.Camera!;
+            var hoop = game.Levels.ActiveLevel!.Basket!.HoopCenter.Position;
+            var character = game.Levels.ActiveLevel!.PlayerStart!.Transform.Position + Vector3.UnitY;
+            game.Begin();
+            game.Host.RunFrames(2);
+            var atStart = new List<string?> { Unseen(camera, character, "the character"), Unseen(camera, hoop, "the hoop") };
+            var player = new LevelPlayer(game, null);
+            var atDunk = new List<string?>();
+            void Dunk()
+            {
+                var pelvis = Nubrel.ServiceLocator.Service<PlayerController>.Get()!.Character!.PelvisBone!.Position;
+                atDunk.Add(Unseen(camera, pelvis, "the character"));
+                atDunk.Add(Unseen(camera, hoop, "the hoop"));
+            }
+            game.Game.OnLevelComplete += Dunk;
+            var attempt = player.Play([], 900);
+            game.Game.OnLevelComplete -= Dunk;
+            if (!attempt.Won) problems.Add($"level {level}: the plain flight does not dunk");
+            problems.AddRange(atStart.OfType<string>().Select(p => $"level {level} at the start: {p}"));
+            problems.AddRange(atDunk.OfType<string>().Select(p => $"level {level} at the dunk: {p}"));
+        }
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
     [Theory]

@@ -17,6 +17,7 @@ public static class PickupTemplates
     private static readonly Color GemLight = Color.FromHtml("#B8F4FF");
     private static readonly Color Shard = Color.FromHtml("#9BEBFFCC");
     private const int ShardCount = 8;
+    private const float PickupShadowRadius = 0.35f;
 
     public static readonly Template KeyBurst = new("KeyBurst", parent =>
         Effects.WithSound(Effects.Make(parent, "KeyBurst", Effects.PickupSparkle, playOnAwake: true), GameSounds.KeyPickup).GameObject);
@@ -34,6 +35,7 @@ public static class PickupTemplates
         Visuals.Part("Shaft", model.Transform, Mesh.Cylinder, Gold, new(0f, -0.15f, 0f), new(0.13f, 0.35f, 0.13f));
         Visuals.Part("Bit1", model.Transform, Mesh.Cube, Gold, new(0f, -0.35f, 0.13f), new(0.1f, 0.1f, 0.2f), upright);
         Visuals.Part("Bit2", model.Transform, Mesh.Cube, Gold, new(0f, -0.5f, 0.13f), new(0.1f, 0.1f, 0.2f), upright);
+        BlobShadow.Attach(obj.Transform, obj.Transform, PickupShadowRadius);
         var key = obj.AddComponent<CollectibleKey>();
         key._particlePrefab = KeyBurst;
         return key;
@@ -49,6 +51,8 @@ public static class PickupTemplates
         Visuals.Part("Crown", model.Transform, Mesh.Cone, GemLight, new(0f, 0.15f, 0f), new(0.7f, 0.3f, 0.7f));
         Visuals.Part("Pavilion", model.Transform, Mesh.Cone, GemColor, new(0f, -0.25f, 0f), new(0.7f, 0.5f, 0.7f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI));
         gem._model = model;
+        // Under the model, so it goes when the gem bursts.
+        BlobShadow.Attach(model.Transform, model.Transform, PickupShadowRadius);
         gem._glowVFX = Effects.Make(obj.Transform, "Glow", Effects.GemGlow, playOnAwake: true);
         gem._collectedVFX = Effects.WithSound(Effects.Make(obj.Transform, "Burst", Effects.GemBurst), GameSounds.GemPickup);
 

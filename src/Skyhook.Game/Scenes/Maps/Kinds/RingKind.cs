@@ -44,6 +44,7 @@ internal sealed class RingKind : MapObjectKind<RingKind.Data>
         var hole = obj.AddComponent<BoxCollider>();
         hole.Size = new Vector3(data.RingSize, data.RingSize, 0.4f);
         hole.IsTrigger = true;
+        BlobShadow.Attach(obj.Transform, obj.Transform, data.RingSize * 0.35f);
 
         if (data.StandHeight > 0f)
         {
