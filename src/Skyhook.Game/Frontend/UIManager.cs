@@ -159,7 +159,8 @@ public sealed class UIManager : Behaviour
     /// <summary>An advert on screen keeps the back action; the consent screen closes; otherwise the test panel, then the menu shown.</summary>
     private void Back()
     {
-        if (PublisherSdk.CurrentAdvert is not null) return;
+        // Back on an advert is its close button: a rewarded video closed early is aborted.
+        if (PublisherSdk.CloseAdvert()) return;
         if (PublisherSdk.ConsentVisible)
         {
             PublisherSdk.CloseConsent();

@@ -104,6 +104,20 @@ public sealed class MainMenuTests
     }
 
     [Fact]
+    public void EscapeOnAnAdvertClosesItAsItsCloseButtonDoesAndLeavesTheMenu()
+    {
+        using var game = GameHarness.AtMainMenu();
+        bool? completed = null;
+        PublisherSdk.ShowRewardedVideo(done => completed = done);
+        game.Host.Step();
+        game.Host.PressBack();
+        game.Host.Step();
+        Assert.Null(PublisherSdk.CurrentAdvert);
+        Assert.False(completed);
+        Assert.False(Application.QuitRequested);
+    }
+
+    [Fact]
     public void EscapeClosesTheConsentScreenBeforeItLeavesAndDoesNothingDuringPlay()
     {
         using var game = GameHarness.AtMainMenu();
