@@ -35,17 +35,17 @@ public static class OverworldLooks
         }
     }
 
+    /// <summary>One of the levels' scenery models, scaled down to the island.</summary>
+    private static void Model(Transform zone, string name, Vector3 at, float scale)
+    {
+        var obj = Visuals.Part(name, zone, PropModels.MeshOf(name), Color.White, at, new Vector3(scale));
+        obj.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, at.Z * 0.7f);
+    }
+
     private static void MeadowProps(Transform zone, float length)
     {
         var i = 0;
-        foreach (var spot in Spots(length, 8, 5.6f))
-        {
-            var tree = new GameObject("Tree", zone);
-            tree.Transform.LocalPosition = spot;
-            Visuals.Part("Trunk", tree.Transform, Mesh.Cylinder, Color.FromHtml("#8A5A3B"), new(0f, 0.6f, 0f), new(0.35f, 0.6f, 0.35f));
-            var green = i++ % 3 == 0 ? Color.FromHtml("#3FA34D") : Color.FromHtml("#58BF5A");
-            Visuals.Part("Crown", tree.Transform, Mesh.Sphere, green, new(0f, 1.8f, 0f), new(1.6f, 1.5f, 1.6f));
-        }
+        foreach (var spot in Spots(length, 8, 5.6f)) Model(zone, i++ % 3 == 0 ? "Bush" : "Tree", spot, 0.8f);
         var barn = new GameObject("Barn", zone);
         barn.Transform.LocalPosition = new Vector3(-5.2f, 0f, 3f);
         Visuals.Part("Walls", barn.Transform, Mesh.Cube, Color.FromHtml("#D6453D"), new(0f, 0.9f, 0f), new(2.4f, 1.8f, 3f));
@@ -55,15 +55,7 @@ public static class OverworldLooks
     private static void DunesProps(Transform zone, float length)
     {
         var i = 0;
-        foreach (var spot in Spots(length, 7, 5.6f))
-        {
-            var cactus = new GameObject("Cactus", zone);
-            cactus.Transform.LocalPosition = spot;
-            var green = Color.FromHtml("#3E9B5A");
-            Visuals.Part("Stem", cactus.Transform, Mesh.Capsule, green, new(0f, 1.1f, 0f), new(0.6f, 1.1f, 0.6f));
-            Visuals.Part("Arm", cactus.Transform, Mesh.Capsule, green, new(0.45f, 1.3f, 0f), new(0.32f, 0.5f, 0.32f));
-            if (i++ % 2 == 0) Visuals.Part("Arm2", cactus.Transform, Mesh.Capsule, green, new(-0.45f, 1.0f, 0f), new(0.3f, 0.4f, 0.3f));
-        }
+        foreach (var spot in Spots(length, 7, 5.6f)) Model(zone, i++ % 3 == 2 ? "Rock" : "Cactus", spot, 0.9f);
         var pyramid = new GameObject("Pyramid", zone);
         pyramid.Transform.LocalPosition = new Vector3(5f, 0f, -4f);
         Visuals.Part("Stone", pyramid.Transform, Mesh.Cone, Color.FromHtml("#E0B062"), new(0f, 1.6f, 0f), new(4f, 3.2f, 4f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4f));
@@ -78,12 +70,7 @@ public static class OverworldLooks
             Visuals.Part("Rock", mountain.Transform, Mesh.Cone, Color.FromHtml("#8D9CB0"), new(0f, 2f, 0f), new(3.4f, 4f, 3.4f));
             Visuals.Part("Snow", mountain.Transform, Mesh.Cone, Color.White, new(0f, 3.3f, 0f), new(1.7f, 1.5f, 1.7f));
         }
-        foreach (var spot in Spots(length, 7, 4.6f))
-        {
-            var pine = new GameObject("Pine", zone);
-            pine.Transform.LocalPosition = spot + new Vector3(0f, 0f, 1.5f);
-            Visuals.Part("Needles", pine.Transform, Mesh.Cone, Color.FromHtml("#2F7A55"), new(0f, 1.2f, 0f), new(1.1f, 2.2f, 1.1f));
-        }
+        foreach (var spot in Spots(length, 7, 4.6f)) Model(zone, "Pine", spot + new Vector3(0f, 0f, 1.5f), 0.6f);
     }
 
     private static void SkyProps(Transform zone, float length)
