@@ -14,6 +14,9 @@ public sealed class GameFlowTests
     private static AnalyticsEvent[] Events(string name) => AnalyticsSink.Events.Where(e => e.Event == name).ToArray();
 
     /// <summary>Every item that a zone unlocks already on sale, so finishing a zone shows no item screen.</summary>
+    /// <summary>The last level of the first zone.</summary>
+    private static readonly int ZoneEnd = ShippedZones.Last(0);
+
     private static readonly (string, int)[] ZoneItemsUnlocked = StoredAsUnlocked(ConfigRecords.Load(GameHarness.DefaultContent));
 
     private static (string, int)[] StoredAsUnlocked(ConfigRecords records) =>
@@ -143,7 +146,8 @@ public sealed class GameFlowTests
     [Fact]
     public void WinningTheLastLevelCompletesAllLevelsOnce()
     {
-        using var game = GameHarness.AtLevel(15, 15);
+        var last = ShippedZones.TotalLevels;
+        using var game = GameHarness.AtLevel(last, last);
         var all = 0;
         game.Game.OnAllLevelsComplete += () => all++;
         game.Win();
@@ -192,11 +196,11 @@ public sealed class GameFlowTests
     [Fact]
     public void ContinuingFromAZoneEndLoadsTheNextZone()
     {
-        using var game = GameHarness.AtLevel(5, 5, null, ZoneItemsUnlocked);
+        using var game = GameHarness.AtLevel(ZoneEnd, ZoneEnd, null, ZoneItemsUnlocked);
         game.Win();
         game.AndWaitForReset(() => game.Game.ContinueNextLevel(false), "ContinueNextLevel");
         Assert.Equal(MenuState.MainMenu, game.UI.ActiveMenuState);
-        Assert.Equal("Desert Dunes", game.Levels.ActiveMap!.MapConfig!.Name);
+        Assert.Equal(ShippedZones.All[1].Name, game.Levels.ActiveMap!.MapConfig!.Name);
         Assert.Equal(0, game.Levels.MapLevelIndex);
         Assert.Null(Skyhook.Engine.Scenes.SceneManager.GetSceneByName("Meadow"));
     }
@@ -206,7 +210,7 @@ public sealed class GameFlowTests
     [InlineData("chestSelection")]
     public void InTheShopCohortsAZoneEndOpensTheOverworldInUnlockMode(string cohort)
     {
-        using var game = GameHarness.AtLevel(5, 5, cohort);
+        using var game = GameHarness.AtLevel(ZoneEnd, ZoneEnd, cohort);
         game.Win();
         game.AndWaitForReset(() => game.Game.ContinueNextLevel(true), "ContinueNextLevel");
         Assert.Equal(MenuState.OverworldMenu, game.UI.ActiveMenuState);
@@ -231,26 +235,26 @@ public sealed class GameFlowTests
     [Fact]
     public void InTheBonusCohortAZoneEndLoadsTheBonusMapAndItsWinReturnsWithoutRaisingTheLevel()
     {
-        using var game = GameHarness.AtLevel(5, 5, "bonuslevels", ZoneItemsUnlocked);
+        using var game = GameHarness.AtLevel(ZoneEnd, ZoneEnd, "bonuslevels", ZoneItemsUnlocked);
         game.Win();
         game.AndWaitForReset(() => game.Game.ContinueNextLevel(false), "ContinueNextLevel");
         Assert.Equal(MenuState.MainMenu, game.UI.ActiveMenuState);
-        Assert.Equal(6, game.Game.Level);
+        Assert.Equal(ZoneEnd + 1, game.Game.Level);
         Assert.True(game.Levels.BonusMap);
         Assert.Equal("Sky Bonus", game.Levels.ActiveMap!.MapConfig!.Name);
 
         game.Win();
         game.AndWaitForReset(() => game.Game.ContinueNextLevel(false), "ContinueNextLevel");
         Assert.Equal(MenuState.MainMenu, game.UI.ActiveMenuState);
-        Assert.Equal(6, game.Game.Level);
+        Assert.Equal(ZoneEnd + 1, game.Game.Level);
         Assert.False(game.Levels.BonusMap);
-        Assert.Equal("Desert Dunes", game.Levels.ActiveMap!.MapConfig!.Name);
+        Assert.Equal(ShippedZones.All[1].Name, game.Levels.ActiveMap!.MapConfig!.Name);
     }
 
     [Fact]
     public void OutsideTheBonusCohortABonusMapIsIgnored()
     {
-        using var game = GameHarness.AtLevel(5, 5);
+        using var game = GameHarness.AtLevel(ZoneEnd, ZoneEnd);
         game.AndWaitForReset(() => game.Game.RestartGame(MenuState.MainMenu, Config.LevelsConfig.Maps[0].BonusMap), "RestartGame");
         Assert.Equal(MenuState.MainMenu, game.UI.ActiveMenuState);
         Assert.False(game.Levels.BonusMap);
@@ -260,7 +264,7 @@ public sealed class GameFlowTests
     [Fact]
     public void AnItemUnlockedByFinishingTheZoneShowsTheItemScreenBeforeAnyLoad()
     {
-        using var game = GameHarness.AtLevel(5, 5);
+        using var game = GameHarness.AtLevel(ZoneEnd, ZoneEnd);
         var store = Nubrel.ServiceLocator.Service<Skyhook.Game.Store.StoreService>.Get()!;
         var referee = Config.SkinsConfig.Skins.Single(s => s.ID == "outfit_referee");
         Assert.Equal(Skyhook.Game.Store.StoreService.ItemState.Locked, store.GetItemState(referee));
@@ -276,46 +280,51 @@ public sealed class GameFlowTests
         Assert.Equal(Skyhook.Game.Store.StoreService.ItemState.Unlocked, store.GetItemState(referee));
         Assert.Equal(1, Preferences.GetInt("item-outfit_referee"));
         Assert.Equal(0, loads);
-        Assert.Equal(6, game.Game.Level);
+        Assert.Equal(ZoneEnd + 1, game.Game.Level);
     }
 
     [Fact]
     public void LevelNumbersWrapPastTheLastZone()
     {
-        using var game = GameHarness.AtLevel(15, 15, null, ZoneItemsUnlocked);
+        var last = ShippedZones.TotalLevels;
+        using var game = GameHarness.AtLevel(last, last, null, ZoneItemsUnlocked);
         game.Win();
         game.AndWaitForReset(() => game.Game.ContinueNextLevel(false), "ContinueNextLevel");
         Assert.Equal(MenuState.MainMenu, game.UI.ActiveMenuState);
-        Assert.Equal(16, game.Game.Level);
+        Assert.Equal(last + 1, game.Game.Level);
         Assert.Equal("Meadow", game.Levels.ActiveMap!.MapConfig!.Name);
         Assert.Equal(0, game.Levels.MapLevelIndex);
-        Assert.Equal(3, game.Levels.ZoneIndexFromLevel(game.Game.Level - 1));
+        Assert.Equal(ShippedZones.Count, game.Levels.ZoneIndexFromLevel(game.Game.Level - 1));
     }
 
     [Fact]
     public void LastLevelInZoneHoldsRightAfterAZoneIsFirstFinished()
     {
-        using (var game = GameHarness.AtLevel(5, 5)) Assert.True(game.Game.LastLevelInZone());
-        using (var game = GameHarness.AtLevel(4, 4)) Assert.False(game.Game.LastLevelInZone());
-        using (var game = GameHarness.AtLevel(15, 15)) Assert.True(game.Game.LastLevelInZone());
-        using (var game = GameHarness.AtLevel(5, 7)) Assert.False(game.Game.LastLevelInZone());
+        var last = ShippedZones.TotalLevels;
+        using (var game = GameHarness.AtLevel(ZoneEnd, ZoneEnd)) Assert.True(game.Game.LastLevelInZone());
+        using (var game = GameHarness.AtLevel(ZoneEnd - 1, ZoneEnd - 1)) Assert.False(game.Game.LastLevelInZone());
+        using (var game = GameHarness.AtLevel(last, last)) Assert.True(game.Game.LastLevelInZone());
+        using (var game = GameHarness.AtLevel(ZoneEnd, ZoneEnd + 2)) Assert.False(game.Game.LastLevelInZone());
     }
 
     [Fact]
     public void TheLowConversionCohortPlaysTheAlternateLevelCounts()
     {
-        using var game = GameHarness.AtLevel(5, 5, "lowConversion");
-        Assert.Equal(12, game.Levels.TotalLevels);
-        Assert.Equal("Desert Dunes", game.Levels.ActiveMap!.MapConfig!.Name);
-        Assert.Equal(4, game.Levels.ActiveMap.LevelsInMap);
+        var zones = ShippedZones.All;
+        var secondZone = zones[0].Alternates + 1;
+        var total = zones.Sum(z => z.Alternates);
+        using var game = GameHarness.AtLevel(secondZone, secondZone, "lowConversion");
+        Assert.Equal(total, game.Levels.TotalLevels);
+        Assert.Equal(zones[1].Name, game.Levels.ActiveMap!.MapConfig!.Name);
+        Assert.Equal(zones[1].Alternates, game.Levels.ActiveMap.LevelsInMap);
         Assert.DoesNotContain(game.Levels.ActiveMap.Levels, l => l._lowConversionABTest);
-        Assert.True(Log.Contains("12 Total levels in game"));
+        Assert.True(Log.Contains($"{total} Total levels in game"));
     }
 
     [Fact]
     public void ADoubleTapOnContinueAdvancesOneLevelAndLoadsOnce()
     {
-        using var game = GameHarness.AtLevel(5, 5, null, ZoneItemsUnlocked);
+        using var game = GameHarness.AtLevel(ZoneEnd, ZoneEnd, null, ZoneItemsUnlocked);
         var loads = 0;
         game.Levels.OnLoadStart += () => loads++;
         game.Win();
@@ -326,15 +335,15 @@ public sealed class GameFlowTests
         game.AndWaitForReset(() => game.Game.RestartGame(MenuState.MainMenu, null), "RestartGame");
         Assert.Equal(MenuState.MainMenu, game.UI.ActiveMenuState);
 
-        Assert.Equal(6, game.Game.Level);
+        Assert.Equal(ZoneEnd + 1, game.Game.Level);
         Assert.Equal(1, loads);
-        Assert.Equal("Desert Dunes", game.Levels.ActiveMap!.MapConfig!.Name);
+        Assert.Equal(ShippedZones.All[1].Name, game.Levels.ActiveMap!.MapConfig!.Name);
     }
 
     [Fact]
     public void BeginWhileALevelIsBeingPutInPlaceStartsNoAttempt()
     {
-        using var game = GameHarness.AtLevel(5, 5, null, ZoneItemsUnlocked);
+        using var game = GameHarness.AtLevel(ZoneEnd, ZoneEnd, null, ZoneItemsUnlocked);
         game.Win();
         game.Game.ContinueNextLevel(false);
         game.Game.BeginGame();
@@ -361,10 +370,11 @@ public sealed class GameFlowTests
     public void JumpingToALevelPersistsItAndPutsItInPlace()
     {
         using var game = GameHarness.AtMainMenu();
-        game.AndWaitForReset(() => game.Game.SetLevelAndRestart(8), "SetLevelAndRestart");
+        var level = ZoneEnd + 3;
+        game.AndWaitForReset(() => game.Game.SetLevelAndRestart(level), "SetLevelAndRestart");
         Assert.Equal(MenuState.MainMenu, game.UI.ActiveMenuState);
-        Assert.Equal((8, 8), (game.Data.GetInt("level"), game.Data.GetInt("furthest_level")));
-        Assert.Equal(("Desert Dunes", 2), (game.Levels.ActiveMap!.MapConfig!.Name, game.Levels.MapLevelIndex));
+        Assert.Equal((level, level), (game.Data.GetInt("level"), game.Data.GetInt("furthest_level")));
+        Assert.Equal((ShippedZones.All[1].Name, 2), (game.Levels.ActiveMap!.MapConfig!.Name, game.Levels.MapLevelIndex));
 
         game.AndWaitForReset(() => game.Game.SetTestZoneLevelAndRestart(2), "SetTestZoneLevelAndRestart");
         Assert.Equal(MenuState.MainMenu, game.UI.ActiveMenuState);
@@ -374,7 +384,7 @@ public sealed class GameFlowTests
     [Fact]
     public void TheOverworldHidesTheMapAndShowingTheGameAgainRestoresIt()
     {
-        using var game = GameHarness.AtLevel(6, 6);
+        using var game = GameHarness.AtLevel(ZoneEnd + 1, ZoneEnd + 1);
         var light = game.Game.DirectionalLight!;
         var overworld = Nubrel.ServiceLocator.Service<OverworldMap>.Get()!;
 

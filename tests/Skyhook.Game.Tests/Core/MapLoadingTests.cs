@@ -21,7 +21,7 @@ public sealed class MapLoadingTests
     [Fact]
     public void StartUpLoadsTheMapOfTheStoredLevelAndEndsTheLoadOnce()
     {
-        using var game = Booted(7);
+        using var game = Booted(ShippedZones.First(1) + 1);
         game.RunUntil(() => Nubrel.ServiceLocator.Service<LevelController>.Exists, "the main scene");
         var ends = 0;
         game.Levels.OnLoadEnd += () => ends++;
@@ -29,10 +29,10 @@ public sealed class MapLoadingTests
 
         Assert.False(game.Levels.IsLoading);
         Assert.Equal(1, ends);
-        Assert.Equal("Desert Dunes", game.Levels.ActiveMap!.MapConfig!.Name);
+        Assert.Equal(ShippedZones.All[1].Name, game.Levels.ActiveMap!.MapConfig!.Name);
         Assert.Equal(1, game.Levels.MapLevelIndex);
         Assert.Same(game.Levels.ActiveMap.Levels[1], game.Levels.ActiveLevel);
-        Assert.True(Log.Contains("Successfully loaded map 'Desert Dunes..'"));
+        Assert.True(Log.Contains($"Successfully loaded map '{ShippedZones.All[1].Name}..'"));
     }
 
     [Fact]
@@ -45,7 +45,7 @@ public sealed class MapLoadingTests
         game.Levels.OnLoadEnd += () => events++;
         var map = game.Levels.ActiveMap;
 
-        Run(game, game.Levels.SetLevel(17), "a wrapped level of the same map");
+        Run(game, game.Levels.SetLevel(ShippedZones.TotalLevels + 2), "a wrapped level of the same map");
         Assert.Equal(0, events);
         Assert.Same(map, game.Levels.ActiveMap);
         Assert.Equal(2, game.Levels.MapLevelIndex);
@@ -65,11 +65,11 @@ public sealed class MapLoadingTests
             screenDuringLoad = game.Loading.LoadingUI!.ActiveSelf;
         };
 
-        Run(game, game.Levels.SetLevel(22), "a level of the second map in the next pass");
+        Run(game, game.Levels.SetLevel(ShippedZones.TotalLevels + ShippedZones.First(1) + 1), "a level of the second map in the next pass");
         Assert.False(oldSceneOpenAtStart);
         Assert.True(screenDuringLoad);
         Assert.False(game.Loading.LoadingUI!.ActiveSelf);
-        Assert.Equal(("Desert Dunes", 2), (game.Levels.ActiveMap!.MapConfig!.Name, game.Levels.MapLevelIndex));
+        Assert.Equal((ShippedZones.All[1].Name, 2), (game.Levels.ActiveMap!.MapConfig!.Name, game.Levels.MapLevelIndex));
     }
 
     [Fact]
@@ -115,7 +115,7 @@ public sealed class MapLoadingTests
         using var game = Booted(1, "lowConversion");
         game.RunUntilMainMenu();
         Assert.All(Config.LevelsConfig.Maps, m => Assert.Equal(m.AlternateCount > 0 ? m.AlternateCount : m.LevelCount, m.LevelCount));
-        Assert.Equal(4, Config.LevelsConfig.Maps[0].LevelCount);
+        Assert.Equal(ShippedZones.All[0].Alternates, Config.LevelsConfig.Maps[0].LevelCount);
     }
 
     [Fact]

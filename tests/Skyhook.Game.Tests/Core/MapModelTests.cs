@@ -92,13 +92,16 @@ public sealed class MapModelTests
         Assert.True(map.ActiveLevel!.Active);
     }
 
+    /// <summary>The stored progress of these tests: the second zone's second level, the furthest reached.</summary>
+    private static readonly int SecondZoneLevel2 = ShippedZones.First(1) + 1;
+
     [Theory]
     [InlineData("chestSelection", 0, false)]
     [InlineData("chestSelection", 1, true)]
     [InlineData(null, 1, false)]
     public void CollectiblesShowOnlyInTheChestCohortAtOrBeyondTheFurthestLevel(string? cohort, int position, bool shown)
     {
-        using var game = GameHarness.AtLevel(7, 7, cohort);
+        using var game = GameHarness.AtLevel(SecondZoneLevel2, SecondZoneLevel2, cohort);
         var map = game.Levels.ActiveMap!;
         var level = map.Levels[position];
         var group = new GameObject("keys", level.Transform);
@@ -113,7 +116,7 @@ public sealed class MapModelTests
     [Fact]
     public void AResetShowsTheCollectiblesAgainIncludingKeysTakenInTheAttempt()
     {
-        using var game = GameHarness.AtLevel(7, 7, "chestSelection");
+        using var game = GameHarness.AtLevel(SecondZoneLevel2, SecondZoneLevel2, "chestSelection");
         var map = game.Levels.ActiveMap!;
         var level = map.ActiveLevel!;
         var group = new GameObject("keys", level.Transform);

@@ -95,15 +95,23 @@ public sealed class GameMenuTests
     private static string Marks(ZoneProgressViewModel bar) => string.Concat(bar._zoneViewModels.Where(m => m.GameObject.ActiveSelf)
         .Select(m => m._completeImage.ActiveSelf ? "x" : m._currentImage.ActiveSelf ? "o" : "."));
 
-    [Theory]
-    [InlineData(1, "1", "2", "o....")]
-    [InlineData(3, "1", "2", "xxo..")]
-    [InlineData(5, "1", "2", "xxxxo")] // last level of a zone
-    [InlineData(6, "2", "3", "o....")]
-    [InlineData(15, "3", "4", "xxxxo")]
-    [InlineData(17, "4", "5", "xo...")] // past the last zone the numbers run on
-    public void TheZoneBarNumbersTheZoneAndMarksTheLevels(int level, string current, string next, string marks)
+    /// <summary>A zone and a level in it (both 0-based); past the last zone the numbers run on.</summary>
+    public static TheoryData<int, int> ZoneLevels => new()
     {
+        { 0, 0 }, { 0, 2 },
+        { 0, ShippedZones.All[0].Levels - 1 }, // last level of a zone
+        { 1, 0 },
+        { ShippedZones.Count - 1, ShippedZones.All[^1].Levels - 1 },
+        { ShippedZones.Count, 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(ZoneLevels))]
+    public void TheZoneBarNumbersTheZoneAndMarksTheLevels(int zone, int index)
+    {
+        var level = ShippedZones.First(zone) + index;
+        var (current, next) = ((zone + 1).ToString(), (zone + 2).ToString());
+        var marks = new string('x', index) + "o" + new string('.', ShippedZones.All[zone % ShippedZones.Count].Levels - index - 1);
         using var game = GameHarness.AtLevel(level, level);
         game.Begin();
         var bar = game.UI._gameMenu._zoneProgressViewModel;
@@ -114,9 +122,10 @@ public sealed class GameMenuTests
 
     [Theory]
     [InlineData(3, "xxo")] // fewer marks than levels: only the list's marks show
-    [InlineData(8, "xxo..")] // more marks than levels: the extra ones stay hidden
-    public void TheBarShowsNoMoreMarksThanItHasOrTheMapHasLevels(int marks, string expected)
+    [InlineData(40, null)] // more marks than levels: the extra ones stay hidden
+    public void TheBarShowsNoMoreMarksThanItHasOrTheMapHasLevels(int marks, string? expected)
     {
+        expected ??= "xxo" + new string('.', ShippedZones.All[0].Levels - 3);
         using var game = GameHarness.AtLevel(3, 3);
         var bar = ZoneBarBuilder.Build(game.UI.Transform, marks);
         bar.Init();

@@ -170,13 +170,14 @@ public sealed class LevelCompleteMenuTests
     }
 
     [Theory]
-    [InlineData("horizontalShop", 2, true)]
-    [InlineData("chestSelection", 2, true)]
-    [InlineData("horizontalShop", 5, false)]
-    [InlineData(null, 2, false)]
-    [InlineData("dailyMissions", 2, false)]
-    public void TheStoreShortcutShowsInTheShopCohortsExceptAtAZoneEnd(string? cohort, int level, bool shown)
+    [InlineData("horizontalShop", false, true)]
+    [InlineData("chestSelection", false, true)]
+    [InlineData("horizontalShop", true, false)]
+    [InlineData(null, false, false)]
+    [InlineData("dailyMissions", false, false)]
+    public void TheStoreShortcutShowsInTheShopCohortsExceptAtAZoneEnd(string? cohort, bool zoneEnd, bool shown)
     {
+        var level = zoneEnd ? ShippedZones.Last(0) : 2;
         using var f = new LevelEndFixture(level, level, cohort);
         f.Win(8);
         Assert.Equal(shown, f.Complete._storeButton!.ActiveSelf);

@@ -27,24 +27,31 @@ public sealed class OverworldTests
         game.Host.RunFrames(2);
     }
 
-    // Three maps of five levels: 15 levels a cycle, zone step 34 (spacer 30 + gate 4).
+    /// <summary>Camera positions in zone steps (spacer and gate); the last lies past the last map, where the maps repeat.</summary>
+    public static TheoryData<float, int[]> CameraSteps => new()
+    {
+        { -1.5f, [0, 1, 2] },
+        { 2.5f, [2, 3, 4] },
+        { ShippedZones.Count - 2 + 0.03f, [ShippedZones.Count - 2, ShippedZones.Count - 1, ShippedZones.Count] },
+    };
+
     [Theory]
-    [InlineData(-50f, new[] { 0, 1, 2 }, new[] { 0, 5, 10 })]
-    [InlineData(85f, new[] { 2, 3, 4 }, new[] { 10, 15, 20 })]
-    [InlineData(34f * 6 + 1f, new[] { 6, 7, 8 }, new[] { 30, 35, 40 })]
-    public void HoldersShowTheZonesAtTheCamerasPositionRepeatingTheMaps(float cameraZ, int[] positions, int[] firstLevels)
+    [MemberData(nameof(CameraSteps))]
+    public void HoldersShowTheZonesAtTheCamerasPositionRepeatingTheMaps(float cameraSteps, int[] positions)
     {
         using var game = Shown(1, 1);
-        PutCamera(game, cameraZ);
+        var step = Config.OverworldConfig.ZoneSpacer + Config.OverworldConfig.GateSpacer;
+        PutCamera(game, cameraSteps * step);
         var maps = game.Levels.TotalZones;
         for (var i = 0; i < positions.Length; i++)
         {
             var zone = Board._zoneHolders[i].ActiveZone!;
+            var firstLevel = ShippedZones.First(positions[i]) - 1;
             Assert.Equal(positions[i], zone.ZoneIndex);
-            Assert.Equal(firstLevels[i], zone.FirstLevelOfZone);
+            Assert.Equal(firstLevel, zone.FirstLevelOfZone);
             Assert.Equal(Config.LevelsConfig.Maps[positions[i] % maps], zone.MapConfig);
-            Assert.Equal(34f * positions[i], zone.Transform.Position.Z - Board._zoneContainer.Transform.Position.Z, 3);
-            Assert.Equal(firstLevels[i] + 1, int.Parse(zone.Levels[0]._levelText!.Text));
+            Assert.Equal(step * positions[i], zone.Transform.Position.Z - Board._zoneContainer.Transform.Position.Z, 3);
+            Assert.Equal(firstLevel + 1, int.Parse(zone.Levels[0]._levelText!.Text));
         }
         // Zones no holder shows are off.
         Assert.Equal(positions.Length, Board.Zones.Values.Count(z => z.GameObject.ActiveSelf));
@@ -53,18 +60,20 @@ public sealed class OverworldTests
     [Fact]
     public void LaterZonesAreGreyUntilTheirFirstLevelIsReachedAndTheReachedLineStopsAtTheFurthestLevel()
     {
-        using var game = Shown(3, 6);
+        var secondZone = ShippedZones.First(1);
+        using var game = Shown(3, secondZone);
         PutCamera(game, -50f);
         var zones = Board._zoneHolders.Select(h => h.ActiveZone!).ToList();
         Assert.Equal([false, false, true], zones.Select(z => z.Greyscale).ToArray());
         Assert.All(zones[2].GetComponentsInChildren<MeshRenderer>(true), r => Assert.Equal(0f, r.ResolvedSaturation));
         Assert.All(zones[0].GetComponentsInChildren<MeshRenderer>(true), r => Assert.Equal(1f, r.ResolvedSaturation));
 
-        // First zone: no entry segment; five nodes and the exit segment, reached to the end (level 6 is reached).
-        Assert.Equal(5 + 2, zones[0].PathLine!.PositionCount);
-        Assert.Equal(5 + 2, zones[0].ProgressionLine!.PositionCount);
-        // Second zone (levels 6-10, furthest 6): entry segment and the one reached node, no exit.
-        Assert.Equal(2 + 5 + 2, zones[1].PathLine!.PositionCount);
+        // First zone: no entry segment; its nodes and the exit segment, reached to the end (the second zone's first level is reached).
+        var (first, second) = (ShippedZones.All[0].Levels, ShippedZones.All[1].Levels);
+        Assert.Equal(first + 2, zones[0].PathLine!.PositionCount);
+        Assert.Equal(first + 2, zones[0].ProgressionLine!.PositionCount);
+        // Second zone (furthest at its first level): entry segment and the one reached node, no exit.
+        Assert.Equal(2 + second + 2, zones[1].PathLine!.PositionCount);
         Assert.Equal(2 + 1, zones[1].ProgressionLine!.PositionCount);
         Assert.Equal(0, zones[2].ProgressionLine!.PositionCount);
         // Line points are the nodes' (x, z, -y) in the line's turned frame.
@@ -183,20 +192,21 @@ public sealed class OverworldTests
     [Fact]
     public void TheUnlockSequenceSelectsTheFinishedLevelThenTheNewZonesFirstAndColoursIt()
     {
-        // The controller has moved on to level 6, the first of the second zone.
-        using var game = GameHarness.AtLevel(6, 6);
+        // The controller has moved on to the first level of the second zone.
+        var (end, next) = (ShippedZones.Last(0), ShippedZones.First(1));
+        using var game = GameHarness.AtLevel(next, next);
         var selected = new List<int>();
         game.Game.ShowOverworld(true);
         Board.OnLevelSelected += selected.Add;
         Assert.True(Board.UnlockMode);
-        Assert.Equal(5, Board.OverworldFurthestLevel);
+        Assert.Equal(end, Board.OverworldFurthestLevel);
         game.Host.RunFrames(3);
         var second = Board.Zones[Config.LevelsConfig.Maps[1]];
         Assert.True(second.Greyscale);
 
         game.RunSeconds(1.1f);
-        Assert.Equal(5, selected.Last());
-        Assert.Equal(6, Board.OverworldFurthestLevel);
+        Assert.Equal(end, selected.Last());
+        Assert.Equal(next, Board.OverworldFurthestLevel);
         game.RunSeconds(1.6f);
         Assert.False(second.Greyscale);
         game.RunSeconds(2.1f);
@@ -253,7 +263,7 @@ public sealed class OverworldMenuTests
     [Fact]
     public void DuringTheUnlockTheMenuIsInvisibleAndDeafThenFadesIn()
     {
-        using var game = GameHarness.AtLevel(6, 6);
+        using var game = GameHarness.AtLevel(ShippedZones.First(1), ShippedZones.First(1));
         game.Game.ShowOverworld(true);
         var menu = game.UI._overworldMenu;
         game.Host.RunFrames(3);
@@ -269,10 +279,10 @@ public sealed class OverworldMenuTests
 [Collection("game")]
 public sealed class ZoneEndTests
 {
-    /// <summary>Wins level 5, the meadow's last, with gold in the paged-shop cohort (the one whose zone end shows the board), and continues.</summary>
+    /// <summary>Wins the meadow's last level with gold in the paged-shop cohort (the one whose zone end shows the board), and continues.</summary>
     private static GameHarness WinTheMeadowAndContinue(string? contentDir = null)
     {
-        var game = GameHarness.Boot("horizontalShop", contentDir: contentDir, stored: GameHarness.Progress(5, 5));
+        var game = GameHarness.Boot("horizontalShop", contentDir: contentDir, stored: GameHarness.Progress(ShippedZones.Last(0), ShippedZones.Last(0)));
         game.RunUntilMainMenu();
         game.Win(game.Levels.ActiveLevel!.RequiredFlipsGold);
         game.RunSeconds(3f); // the medals tick in and pay
@@ -301,8 +311,9 @@ public sealed class ZoneEndTests
         var hat = Config.SkinsConfig.Hats.First(h => h.ID == "hat_sweatband");
         Assert.True(store.IsItemUnlocked(hat));
         var ints = game.PrefsFile()["ints"]!;
-        Assert.Equal(6, ints["level"]!.GetValue<int>());
-        Assert.Equal((int)Objective.Gold, ints["level-5"]!.GetValue<int>());
+        var end = ShippedZones.Last(0);
+        Assert.Equal(end + 1, ints["level"]!.GetValue<int>());
+        Assert.Equal((int)Objective.Gold, ints[$"level-{end}"]!.GetValue<int>());
     }
 
     [Fact]
@@ -310,6 +321,6 @@ public sealed class ZoneEndTests
     {
         using var game = WinTheMeadowAndContinue();
         Assert.Equal(MenuState.OverworldMenu, game.UI.ActiveMenuState);
-        Assert.Equal(5, game.UI._overworldMenu.LevelSelectedIndex);
+        Assert.Equal(ShippedZones.Last(0), game.UI._overworldMenu.LevelSelectedIndex);
     }
 }

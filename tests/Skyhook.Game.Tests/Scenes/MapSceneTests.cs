@@ -39,21 +39,29 @@ public sealed class MapSceneTests
     public void AMapFileBuildsTheMapItsLevelsAndTheirObjects()
     {
         using var game = GameHarness.Bare();
+        var file = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(GameHarness.DefaultContent, "maps", "Meadow.json")))!;
         var (scene, error) = Load("Meadow");
         Assert.Null(error);
         var map = Assert.Single(scene!.RootObjects).GetComponent<Map>()!;
-        Assert.True(map.FogOverride);
-        Assert.Equal(35f, map.FogStart);
-        Assert.Equal(Engine.Rendering.Color.FromHtml("#7EC8F0"), map.FogColorHigh);
+        Assert.Equal((bool)file["FogOverride"]!, map.FogOverride);
+        Assert.Equal((float)file["FogStart"]!, map.FogStart);
+        Assert.Equal(Engine.Rendering.Color.FromHtml((string)file["FogColorHigh"]!), map.FogColorHigh);
 
         var levels = map.GetComponentsInChildren<Level>(includeInactive: true);
-        Assert.Equal(5, levels.Count);
-        Assert.Equal("First Flight", levels[0].Name);
-        Assert.Equal((1, 2, 0), (levels[0].RequiredFlipsBronze, levels[0].RequiredFlipsSilver, levels[0].RequiredFlipsGold));
-        Assert.True(levels[0].BronzeLevelComplete);
-        Assert.True(levels[3]._lowConversionABTest);
+        var authored = file["Levels"]!.AsArray();
+        Assert.Equal(authored.Count, levels.Count);
+        for (var i = 0; i < levels.Count; i++)
+        {
+            var entry = authored[i]!;
+            Assert.Equal((string)entry["Name"]!, levels[i].Name);
+            Assert.Equal(((int)entry["RequiredFlipsBronze"]!, (int)entry["RequiredFlipsSilver"]!, (int)entry["RequiredFlipsGold"]!),
+                (levels[i].RequiredFlipsBronze, levels[i].RequiredFlipsSilver, levels[i].RequiredFlipsGold));
+            Assert.Equal((bool)entry["BronzeLevelComplete"]!, levels[i].BronzeLevelComplete);
+            Assert.Equal((bool?)entry["LowConversionABTest"] ?? false, levels[i]._lowConversionABTest);
+        }
         var hoop = levels[0].GetComponentInChildren<Basket>(includeInactive: true)!;
-        Assert.Equal(new Vector3(0f, 10.4f, 6.65f), hoop.Transform.LocalPosition);
+        var at = authored[0]!["Objects"]!.AsArray().Single(o => (string)o!["Kind"]! == "Basket")!["Position"]!;
+        Assert.Equal(new Vector3((float)at["X"]!, (float)at["Y"]!, (float)at["Z"]!), hoop.Transform.LocalPosition);
         Assert.NotNull(levels[0].GetComponentInChildren<PlayerStart>(includeInactive: true));
         Assert.Contains(map.Transform.Children, c => c.CompareTag("Ground"));
     }

@@ -5,7 +5,7 @@ using static Skyhook.Game.Store.StoreService;
 
 namespace Skyhook.Game.Tests.Store;
 
-/// <summary>Zone items in the real game: maps of five levels each (meadow 1-5, dunes 6-10, peaks 11-15).</summary>
+/// <summary>Zone items in the real game: meadow is the first zone, peaks the third.</summary>
 [Collection("game")]
 public sealed class ZoneUnlockTests
 {
@@ -14,11 +14,13 @@ public sealed class ZoneUnlockTests
     private static ItemConfig Item(string id) => Config.SkinsConfig.AllItems.Single(i => i.ID == id);
 
     [Theory]
-    [InlineData(5, ItemState.Locked, ItemState.Reveal)]
-    [InlineData(6, ItemState.Unlocked, ItemState.Reveal)]
-    [InlineData(16, ItemState.Unlocked, ItemState.Unlocked)]
-    public void StartUpPutsOnSaleTheItemsOfTheZonesAlreadyPassed(int level, ItemState meadowItem, ItemState hiddenPeaksItem)
+    [InlineData(0, ItemState.Locked, ItemState.Reveal)]
+    [InlineData(1, ItemState.Unlocked, ItemState.Reveal)]
+    [InlineData(3, ItemState.Unlocked, ItemState.Unlocked)]
+    public void StartUpPutsOnSaleTheItemsOfTheZonesAlreadyPassed(int zonesPassed, ItemState meadowItem, ItemState hiddenPeaksItem)
     {
+        // At the first zone's last level nothing is passed yet; otherwise at the first level after the passed zones.
+        var level = zonesPassed == 0 ? ShippedZones.Last(0) : ShippedZones.First(zonesPassed);
         var dir = GameHarness.NewDataDir();
         GameHarness.SeedPrefs(dir, new Dictionary<string, int> { ["level"] = level, ["furthest_level"] = level });
         using (var game = GameHarness.AtMainMenu(dataDir: dir))
@@ -41,7 +43,7 @@ public sealed class ZoneUnlockTests
         game.Host.RunFrames(2);
         Assert.Empty(Store.ProcessUnlockedItems());
 
-        game.Game.SetLevelAndRestart(6);
+        game.Game.SetLevelAndRestart(ShippedZones.First(1));
 
         Assert.Equal(new[] { "hat_royal_crown", "outfit_referee" }, Store.ProcessUnlockedItems().Select(i => i.ID));
         Assert.Empty(Store.ProcessUnlockedItems());

@@ -20,7 +20,7 @@ public sealed class ItemTileTests
     [InlineData(null, "hat_sweatband", null, Look.Greyscale, null, "100", true)]
     [InlineData(null, "hat_headphones", null, Look.Greyscale, "GET NOW", "100", true)]
     [InlineData(null, "hat_party", null, Look.Silhouette, "REVEAL", "100", false)]
-    [InlineData(null, "hat_royal_crown", null, Look.Greyscale, null, "LEVEL 5", true)]
+    [InlineData(null, "hat_royal_crown", null, Look.Greyscale, null, "LEVEL {meadow end}", true)]
     [InlineData(null, "hat_sweatband", (int)ItemState.Purchased, Look.Plain, null, null, true)]
     [InlineData(null, "hat_party", (int)ItemState.Unlocked, Look.Greyscale, null, "100", true)]
     // The paged shop: anything not owned is a silhouette that ignores presses.
@@ -30,6 +30,9 @@ public sealed class ItemTileTests
     [InlineData(Cohorts.HorizontalShop, "hat_viking", null, Look.Silhouette, null, "1/2", false, 1)]
     public void ATileFollowsItsItemsStateAndTheCohort(string? cohort, string id, int? saved, Look look, string? under, string? text, bool pressRuns, int progress = 0)
     {
+        // A zone item names the last level of its zone, which moves as zones grow.
+        var zoneLock = text?.StartsWith("LEVEL", StringComparison.Ordinal) == true;
+        text = text?.Replace("{meadow end}", ShippedZones.Last(0).ToString(), StringComparison.Ordinal);
         var stored = new List<(string, int)>();
         if (saved is { } s) stored.Add(("item-" + id, s));
         if (progress > 0) stored.Add(("item-" + id + "-buyPrgrss", progress));
@@ -46,7 +49,7 @@ public sealed class ItemTileTests
         if (under is not null) Assert.Equal(under, tile._expandedText.Value);
         Assert.Equal(text is not null, tile._unlockText.GameObject.ActiveSelf);
         if (text is not null) Assert.Equal(text, tile._unlockText.Value);
-        Assert.Equal(text == "LEVEL 5", tile._unlockTextLock.ActiveSelf);
+        Assert.Equal(zoneLock, tile._unlockTextLock.ActiveSelf);
         Assert.Equal(text is not null && text.All(char.IsDigit), tile._unlockTextCoin.ActiveSelf);
         var background = id == "hat_cap" ? StoreTileBuilder.TileWorn : look == Look.Plain ? StoreTileBuilder.TileOwned : StoreTileBuilder.TileLocked;
         Assert.Equal(background, tile._buttonImage.Color);
