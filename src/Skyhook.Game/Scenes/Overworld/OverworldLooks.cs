@@ -57,7 +57,7 @@ public static class OverworldLooks
         var i = 0;
         foreach (var spot in Spots(length, 7, 5.6f)) Model(zone, i++ % 3 == 2 ? "Rock" : "Cactus", spot, 0.9f);
         var pyramid = new GameObject("Pyramid", zone);
-        pyramid.Transform.LocalPosition = new Vector3(5f, 0f, -4f);
+        pyramid.Transform.LocalPosition = new Vector3(6.6f, 0f, -6f);
         Visuals.Part("Stone", pyramid.Transform, Mesh.Cone, Color.FromHtml("#E0B062"), new(0f, 1.6f, 0f), new(4f, 3.2f, 4f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4f));
     }
 
