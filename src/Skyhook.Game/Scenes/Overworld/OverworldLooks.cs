@@ -77,7 +77,11 @@ public static class OverworldLooks
     private static void FunfairProps(Transform zone, float length)
     {
         var i = 0;
-        foreach (var spot in Spots(length, 6, 5.4f)) Model(zone, i++ % 2 == 0 ? "Tent" : "Balloons", spot, i % 2 == 0 ? 0.5f : 0.8f);
+        foreach (var spot in Spots(length, 6, 5.4f))
+        {
+            var tent = i++ % 2 == 0;
+            Model(zone, tent ? "Tent" : "Balloons", spot, tent ? 0.45f : 0.8f);
+        }
         // The wheel and its stand stay square to each other, so neither takes the spots' turn.
         Visuals.Part("Big Wheel Stand", zone, PropModels.MeshOf("FerrisStand"), Color.White, new Vector3(5.2f, 0f, 2.5f), new Vector3(0.4f));
         Visuals.Part("Big Wheel", zone, PropModels.MeshOf("FerrisWheel"), Color.White, new Vector3(5.2f, 2.7f, 2.5f), new Vector3(0.4f));
