@@ -19,6 +19,7 @@ public static class OverworldLooks
         ["meadow"] = new(Color.FromHtml("#7FCC6C"), Color.FromHtml("#F4E3B0"), MeadowProps),
         ["dunes"] = new(Color.FromHtml("#F2C97E"), Color.FromHtml("#E3A75B"), DunesProps),
         ["peaks"] = new(Color.FromHtml("#EEF4FA"), Color.FromHtml("#A9BCD0"), PeaksProps),
+        ["funfair"] = new(Color.FromHtml("#F2C9A8"), Color.FromHtml("#FFE7B8"), FunfairProps),
         ["skybonus"] = new(Color.FromHtml("#CDBBF7"), Color.FromHtml("#FFFFFF"), SkyProps),
     };
 
@@ -71,6 +72,20 @@ public static class OverworldLooks
             Visuals.Part("Snow", mountain.Transform, Mesh.Cone, Color.White, new(0f, 3.3f, 0f), new(1.7f, 1.5f, 1.7f));
         }
         foreach (var spot in Spots(length, 7, 4.6f)) Model(zone, "Pine", spot + new Vector3(0f, 0f, 1.5f), 0.6f);
+    }
+
+    private static void FunfairProps(Transform zone, float length)
+    {
+        var i = 0;
+        foreach (var spot in Spots(length, 6, 5.4f))
+        {
+            var tent = i++ % 2 == 0;
+            Model(zone, tent ? "Tent" : "Balloons", spot, tent ? 0.45f : 0.8f);
+        }
+        // The wheel and its stand stay square to each other, so neither takes the spots' turn.
+        Visuals.Part("Big Wheel Stand", zone, PropModels.MeshOf("FerrisStand"), Color.White, new Vector3(5.2f, 0f, 2.5f), new Vector3(0.4f));
+        Visuals.Part("Big Wheel", zone, PropModels.MeshOf("FerrisWheel"), Color.White, new Vector3(5.2f, 2.7f, 2.5f), new Vector3(0.4f));
+        Model(zone, "Carousel", new Vector3(-5.4f, 0f, -2f), 0.45f);
     }
 
     private static void SkyProps(Transform zone, float length)
