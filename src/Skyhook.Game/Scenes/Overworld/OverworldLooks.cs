@@ -20,6 +20,7 @@ public static class OverworldLooks
         ["dunes"] = new(Color.FromHtml("#F2C97E"), Color.FromHtml("#E3A75B"), DunesProps),
         ["peaks"] = new(Color.FromHtml("#EEF4FA"), Color.FromHtml("#A9BCD0"), PeaksProps),
         ["funfair"] = new(Color.FromHtml("#F2C9A8"), Color.FromHtml("#FFE7B8"), FunfairProps),
+        ["harbour"] = new(Color.FromHtml("#D3CDBF"), Color.FromHtml("#5FB4D8"), HarbourProps),
         ["skybonus"] = new(Color.FromHtml("#CDBBF7"), Color.FromHtml("#FFFFFF"), SkyProps),
     };
 
@@ -86,6 +87,19 @@ public static class OverworldLooks
         Visuals.Part("Big Wheel Stand", zone, PropModels.MeshOf("FerrisStand"), Color.White, new Vector3(5.2f, 0f, 2.5f), new Vector3(0.4f));
         Visuals.Part("Big Wheel", zone, PropModels.MeshOf("FerrisWheel"), Color.White, new Vector3(5.2f, 2.7f, 2.5f), new Vector3(0.4f));
         Model(zone, "Carousel", new Vector3(-5.4f, 0f, -2f), 0.45f);
+    }
+
+    private static void HarbourProps(Transform zone, float length)
+    {
+        var i = 0;
+        foreach (var spot in Spots(length, 6, 5.4f)) Model(zone, i++ % 2 == 0 ? "Crate" : "Barrel", spot + new Vector3(0f, 0.4f, 0f), 0.8f);
+        Model(zone, "Lighthouse", new Vector3(5.4f, 0f, length * 0.36f), 0.45f);
+        Model(zone, "Crane", new Vector3(-5.6f, 0f, -length * 0.2f), 0.35f);
+        Model(zone, "Boat", new Vector3(6.2f, -0.2f, -length * 0.3f), 0.6f);
+        var stack = new GameObject("Containers", zone);
+        stack.Transform.LocalPosition = new Vector3(-5f, 0f, length * 0.15f);
+        Visuals.Part("Red", stack.Transform, Mesh.Cube, Color.FromHtml("#E2483D"), new(0f, 0.5f, 0f), new(1.2f, 1f, 2.6f));
+        Visuals.Part("Blue", stack.Transform, Mesh.Cube, Color.FromHtml("#3E8EDE"), new(0f, 1.5f, 0.2f), new(1.2f, 1f, 2.6f));
     }
 
     private static void SkyProps(Transform zone, float length)
