@@ -9,8 +9,11 @@ namespace Skyhook.Game.Tests.Frontend;
 [Collection("game")]
 public sealed class LevelCompleteMenuTests
 {
-    // Level 2 asks for 2, 7 and 10 flips; bronze completes it.
+    // Level 2, asking for 2, 7 and 10 flips; bronze completes it.
     private const int Level = 2;
+
+    private static LevelEndFixture At(int furthest, string? cohort = null, params (string Key, int Value)[] stored) =>
+        new LevelEndFixture(Level, furthest, cohort, stored).AskingFor(2, 7, 10);
 
     [Theory]
     // saved, flips: rows ticked at once, coins paid in order, objective sent, perfect, complete, saved after
@@ -24,7 +27,7 @@ public sealed class LevelCompleteMenuTests
     public void RowsFollowTheSavedAndTheReachedTier(Objective saved, int flips, string tickedAtOnce, int[] paid,
         string objective, bool perfect, bool complete, Objective savedAfter)
     {
-        using var f = new LevelEndFixture(Level, Level, null, ($"level-{Level}", (int)saved));
+        using var f = At(Level, null, ($"level-{Level}", (int)saved));
         f.Win(flips);
         var menu = f.Complete;
         Assert.Equal(tickedAtOnce, Ticks(menu));
@@ -51,7 +54,7 @@ public sealed class LevelCompleteMenuTests
     [Fact]
     public void NewMedalsTickOneByOneHalfASecondApartEachWithItsCoinsAndSound()
     {
-        using var f = new LevelEndFixture(Level, Level);
+        using var f = At(Level);
         var shown = f.Win(12);
         var menu = f.Complete;
         Assert.Equal("", Ticks(menu));
@@ -71,7 +74,7 @@ public sealed class LevelCompleteMenuTests
     [Fact]
     public void ContinueSendsLevelCompleteWithTheCommonPropertiesAndMovesOn()
     {
-        using var f = new LevelEndFixture(Level, Level, "onBoardingAds");
+        using var f = At(Level, "onBoardingAds");
         f.Win(8);
         f.AfterTheMedals();
         f.Game.AndWaitForReset(() => f.Complete._continueButton.Click(), "continue");
@@ -89,7 +92,7 @@ public sealed class LevelCompleteMenuTests
     [Fact]
     public void ADunkShortOfTheCompletingTierLeavesContinueDimAndOffersTheSkipVideo()
     {
-        using var f = new LevelEndFixture(Level, Level);
+        using var f = At(Level);
         f.Win(1);
         f.AfterTheMedals();
         var menu = f.Complete;
@@ -139,7 +142,7 @@ public sealed class LevelCompleteMenuTests
     [InlineData("onBoardingAds", 5, "retry", true)]
     public void InterstitialsFollowTheCohortAndTheFurthestLevel(string? cohort, int furthest, string exit, bool advert)
     {
-        using var f = new LevelEndFixture(Level, furthest, cohort);
+        using var f = At(furthest, cohort);
         f.Win(8);
         f.AfterTheMedals();
         var menu = f.Complete;
@@ -161,7 +164,7 @@ public sealed class LevelCompleteMenuTests
     [Fact]
     public void WithoutAnInterstitialToShowTheExitGoesOnAtOnce()
     {
-        using var f = new LevelEndFixture(Level, 9);
+        using var f = At(9);
         f.Win(8);
         f.AfterTheMedals();
         PublisherSdk.Adverts = PublisherSdk.Adverts with { Available = false };
@@ -186,7 +189,7 @@ public sealed class LevelCompleteMenuTests
     [Fact]
     public void RetrySendsItsEventGivesBackTheLevelsKeyAndPlaysTheLevelAgain()
     {
-        using var f = new LevelEndFixture(Level, Level, "onBoardingAds");
+        using var f = At(Level, "onBoardingAds");
         f.Game.Begin();
         f.Game.Game.KeyCollected();
         f.Game.Game.WonLevel();
@@ -207,7 +210,7 @@ public sealed class LevelCompleteMenuTests
     [Fact]
     public void SkipByVideoMovesOnOnlyForAWatchedVideoAndCanBeTriedAgain()
     {
-        using var f = new LevelEndFixture(Level, Level);
+        using var f = At(Level);
         f.Win(0);
         f.AfterTheMedals();
         var skip = f.Complete._skipLevelButton;
@@ -228,7 +231,7 @@ public sealed class LevelCompleteMenuTests
     [Fact]
     public void ExitsActOncePerShowingEvenWhileAnAdvertIsUp()
     {
-        using var f = new LevelEndFixture(Level, Level);
+        using var f = At(Level);
         f.Win(8);
         f.AfterTheMedals();
         var menu = f.Complete;
@@ -263,7 +266,7 @@ public sealed class LevelCompleteMenuTests
     [Fact]
     public void CollectedRewardsHideTheMissionsShortcutOnlyWhereTheScreenHasOne()
     {
-        using var f = new LevelEndFixture(Level, Level, "dailyMissions");
+        using var f = At(Level, "dailyMissions");
         var menu = f.Complete;
         menu._dailyMissionsButton = null;
         f.Missions.Completed = true;
@@ -287,7 +290,7 @@ public sealed class LevelCompleteMenuTests
     [Fact]
     public void WithTheTestPanelHidingTheUiTheBestIsSavedButNothingIsPaidAndContinueIsLive()
     {
-        using var f = new LevelEndFixture(Level, Level);
+        using var f = At(Level);
         var panel = f.Game.UI.CreativeTestApp!;
         panel.TestAppEnabled = true;
         panel.ShowingUI = false;
@@ -304,7 +307,7 @@ public sealed class LevelCompleteMenuTests
     [Fact]
     public void TheNextLevelHintNamesTheCompletingMedalAndRowsSayTheirFlips()
     {
-        using var f = new LevelEndFixture(Level, Level);
+        using var f = At(Level);
         f.Win(0);
         var menu = f.Complete;
         Assert.Equal(Localization.Get("bronze-next"), menu._nextLevelText!.Value);

@@ -37,6 +37,15 @@ internal sealed class LevelEndFixture : IDisposable
 
     public GameHarness Game { get; }
     public CountingMissions Missions { get; }
+
+    /// <summary>Pins the active level's requirements (bronze completes it), so a test's flips mean the same whatever the content asks.</summary>
+    public LevelEndFixture AskingFor(int bronze, int silver, int gold)
+    {
+        var level = Game.Levels.ActiveLevel!;
+        (level._requiredFlipsBronze, level._requiredFlipsSilver, level._requiredFlipsGold) = (bronze, silver, gold);
+        (level._bronzeLevelComplete, level._silverLevelComplete, level._goldLevelComplete) = (true, false, false);
+        return this;
+    }
     public List<(float At, int Coins, float Duration)> Bursts { get; } = new();
 
     public StoreService Store => Service<StoreService>.Get()!;
