@@ -19,6 +19,7 @@ public static class OverworldLooks
         ["meadow"] = new(Color.FromHtml("#7FCC6C"), Color.FromHtml("#F4E3B0"), MeadowProps),
         ["dunes"] = new(Color.FromHtml("#F2C97E"), Color.FromHtml("#E3A75B"), DunesProps),
         ["peaks"] = new(Color.FromHtml("#EEF4FA"), Color.FromHtml("#A9BCD0"), PeaksProps),
+        ["spaceport"] = new(Color.FromHtml("#9A93C8"), Color.FromHtml("#5B5880"), SpaceportProps),
         ["skybonus"] = new(Color.FromHtml("#CDBBF7"), Color.FromHtml("#FFFFFF"), SkyProps),
     };
 
@@ -71,6 +72,15 @@ public static class OverworldLooks
             Visuals.Part("Snow", mountain.Transform, Mesh.Cone, Color.White, new(0f, 3.3f, 0f), new(1.7f, 1.5f, 1.7f));
         }
         foreach (var spot in Spots(length, 7, 4.6f)) Model(zone, "Pine", spot + new Vector3(0f, 0f, 1.5f), 0.6f);
+    }
+
+    private static void SpaceportProps(Transform zone, float length)
+    {
+        var i = 0;
+        foreach (var spot in Spots(length, 6, 5.4f)) Model(zone, i++ % 2 == 0 ? "Satellite" : "FuelTank", spot, 0.45f);
+        Model(zone, "Hangar", new Vector3(-5f, 0f, -3f), 0.3f);
+        Model(zone, "LaunchPad", new Vector3(5f, 0f, 3f), 0.45f);
+        Model(zone, "Rocket", new Vector3(5f, 0f, 3f), 0.45f);
     }
 
     private static void SkyProps(Transform zone, float length)
