@@ -21,6 +21,7 @@ public static class OverworldLooks
         ["peaks"] = new(Color.FromHtml("#EEF4FA"), Color.FromHtml("#A9BCD0"), PeaksProps),
         ["funfair"] = new(Color.FromHtml("#F2C9A8"), Color.FromHtml("#FFE7B8"), FunfairProps),
         ["harbour"] = new(Color.FromHtml("#D3CDBF"), Color.FromHtml("#5FB4D8"), HarbourProps),
+        ["spaceport"] = new(Color.FromHtml("#9A93C8"), Color.FromHtml("#5B5880"), SpaceportProps),
         ["skybonus"] = new(Color.FromHtml("#CDBBF7"), Color.FromHtml("#FFFFFF"), SkyProps),
     };
 
@@ -100,6 +101,15 @@ public static class OverworldLooks
         stack.Transform.LocalPosition = new Vector3(-5f, 0f, length * 0.15f);
         Visuals.Part("Red", stack.Transform, Mesh.Cube, Color.FromHtml("#E2483D"), new(0f, 0.5f, 0f), new(1.2f, 1f, 2.6f));
         Visuals.Part("Blue", stack.Transform, Mesh.Cube, Color.FromHtml("#3E8EDE"), new(0f, 1.5f, 0.2f), new(1.2f, 1f, 2.6f));
+    }
+
+    private static void SpaceportProps(Transform zone, float length)
+    {
+        var i = 0;
+        foreach (var spot in Spots(length, 6, 5.4f)) Model(zone, i++ % 2 == 0 ? "Satellite" : "FuelTank", spot, 0.45f);
+        Model(zone, "Hangar", new Vector3(-5f, 0f, -3f), 0.3f);
+        Model(zone, "LaunchPad", new Vector3(5f, 0f, 3f), 0.45f);
+        Model(zone, "Rocket", new Vector3(5f, 0f, 3f), 0.45f);
     }
 
     private static void SkyProps(Transform zone, float length)
