@@ -19,6 +19,7 @@ public static class OverworldLooks
         ["meadow"] = new(Color.FromHtml("#7FCC6C"), Color.FromHtml("#F4E3B0"), MeadowProps),
         ["dunes"] = new(Color.FromHtml("#F2C97E"), Color.FromHtml("#E3A75B"), DunesProps),
         ["peaks"] = new(Color.FromHtml("#EEF4FA"), Color.FromHtml("#A9BCD0"), PeaksProps),
+        ["canyon"] = new(Color.FromHtml("#E39A6E"), Color.FromHtml("#B9532F"), CanyonProps),
         ["skybonus"] = new(Color.FromHtml("#CDBBF7"), Color.FromHtml("#FFFFFF"), SkyProps),
     };
 
@@ -71,6 +72,15 @@ public static class OverworldLooks
             Visuals.Part("Snow", mountain.Transform, Mesh.Cone, Color.White, new(0f, 3.3f, 0f), new(1.7f, 1.5f, 1.7f));
         }
         foreach (var spot in Spots(length, 7, 4.6f)) Model(zone, "Pine", spot + new Vector3(0f, 0f, 1.5f), 0.6f);
+    }
+
+    private static void CanyonProps(Transform zone, float length)
+    {
+        foreach (var spot in Spots(length, 6, 5.6f)) Model(zone, "Hoodoo", spot, 0.55f);
+        Model(zone, "Arch", new Vector3(-5f, 0f, -3f), 0.45f);
+        var river = new GameObject("River", zone);
+        river.Transform.LocalPosition = new Vector3(5.2f, 0.05f, 2f);
+        Visuals.Part("Water", river.Transform, Mesh.Cube, Color.FromHtml("#3FA7D6"), Vector3.Zero, new(2f, 0.1f, length * 0.5f));
     }
 
     private static void SkyProps(Transform zone, float length)
