@@ -22,6 +22,7 @@ public static class OverworldLooks
         ["funfair"] = new(Color.FromHtml("#F2C9A8"), Color.FromHtml("#FFE7B8"), FunfairProps),
         ["harbour"] = new(Color.FromHtml("#D3CDBF"), Color.FromHtml("#5FB4D8"), HarbourProps),
         ["spaceport"] = new(Color.FromHtml("#9A93C8"), Color.FromHtml("#5B5880"), SpaceportProps),
+        ["canyon"] = new(Color.FromHtml("#E39A6E"), Color.FromHtml("#B9532F"), CanyonProps),
         ["skybonus"] = new(Color.FromHtml("#CDBBF7"), Color.FromHtml("#FFFFFF"), SkyProps),
     };
 
@@ -110,6 +111,15 @@ public static class OverworldLooks
         Model(zone, "Hangar", new Vector3(-5f, 0f, -3f), 0.3f);
         Model(zone, "LaunchPad", new Vector3(5f, 0f, 3f), 0.45f);
         Model(zone, "Rocket", new Vector3(5f, 0f, 3f), 0.45f);
+    }
+
+    private static void CanyonProps(Transform zone, float length)
+    {
+        foreach (var spot in Spots(length, 6, 5.6f)) Model(zone, "Hoodoo", spot, 0.55f);
+        Model(zone, "Arch", new Vector3(-5f, 0f, -3f), 0.45f);
+        var river = new GameObject("River", zone);
+        river.Transform.LocalPosition = new Vector3(5.2f, 0.05f, 2f);
+        Visuals.Part("Water", river.Transform, Mesh.Cube, Color.FromHtml("#3FA7D6"), Vector3.Zero, new(2f, 0.1f, length * 0.5f));
     }
 
     private static void SkyProps(Transform zone, float length)
