@@ -19,6 +19,7 @@ public static class OverworldLooks
         ["meadow"] = new(Color.FromHtml("#7FCC6C"), Color.FromHtml("#F4E3B0"), MeadowProps),
         ["dunes"] = new(Color.FromHtml("#F2C97E"), Color.FromHtml("#E3A75B"), DunesProps),
         ["peaks"] = new(Color.FromHtml("#EEF4FA"), Color.FromHtml("#A9BCD0"), PeaksProps),
+        ["city"] = new(Color.FromHtml("#B4BECC"), Color.FromHtml("#7E8A9C"), CityProps),
         ["skybonus"] = new(Color.FromHtml("#CDBBF7"), Color.FromHtml("#FFFFFF"), SkyProps),
     };
 
@@ -82,5 +83,18 @@ public static class OverworldLooks
             Visuals.Part("Puff", cloud.Transform, Mesh.Sphere, Color.White, Vector3.Zero, new(2.2f, 1.3f, 1.6f));
             Visuals.Part("Puff2", cloud.Transform, Mesh.Sphere, Color.White, new(1f, -0.2f, 0.3f), new(1.5f, 1f, 1.2f));
         }
+    }
+
+    private static void CityProps(Transform zone, float length)
+    {
+        var i = 0;
+        foreach (var spot in Spots(length, 8, 5.4f))
+        {
+            // Towers of a few heights, glass and brick in turn, read as a skyline from the board.
+            var height = 2.2f + 1.4f * (i % 3);
+            var tower = Visuals.Part("Tower", zone, PropModels.MeshOf(i++ % 2 == 0 ? "TowerGlass" : "TowerBrick"), Color.White, spot, new(1.6f, height, 1.6f));
+            tower.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, spot.Z * 0.3f);
+        }
+        foreach (var spot in Spots(length, 5, 3.6f)) Model(zone, "StreetLamp", spot + new Vector3(0f, 0f, 1.2f), 0.5f);
     }
 }
