@@ -102,6 +102,13 @@ public static class PropModels
             Shape(PrimitiveType.Cube, 0, 2.6f, 0, 4f, 1.8f, 0.15f, "#FF5A7A"),
             Shape(PrimitiveType.Cube, 0, 2.6f, 0.09f, 3.2f, 0.5f, 0.05f, "#FFFFFF"),
             Shape(PrimitiveType.Cube, 0, 2.6f, -0.09f, 3.2f, 0.5f, 0.05f, "#FFFFFF")),
+        ["Helipad"] = Mesh.Compose("Helipad",
+            Shape(PrimitiveType.Cylinder, 0, 0.05f, 0, 5f, 0.05f, 5f, "#4A5564"),
+            Shape(PrimitiveType.Cylinder, 0, 0.06f, 0, 4.2f, 0.05f, 4.2f, "#FFC23D"),
+            Shape(PrimitiveType.Cylinder, 0, 0.07f, 0, 3.8f, 0.05f, 3.8f, "#4A5564"),
+            Shape(PrimitiveType.Cube, -0.6f, 0.1f, 0, 0.3f, 0.04f, 1.8f, "#FFFFFF"),
+            Shape(PrimitiveType.Cube, 0.6f, 0.1f, 0, 0.3f, 0.04f, 1.8f, "#FFFFFF"),
+            Shape(PrimitiveType.Cube, 0, 0.1f, 0, 1.2f, 0.04f, 0.3f, "#FFFFFF")),
     };
 
     /// <summary>A unit tower block (scaled up by the map entry) ringed with bands of windows and a roof cap.</summary>
