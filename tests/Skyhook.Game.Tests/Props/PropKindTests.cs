@@ -67,6 +67,11 @@ public sealed class PropKindTests
     [InlineData("Meadow", new[] { typeof(Rotate), typeof(Helicopter), typeof(RandomForce), typeof(Spawner) }, PoolController.Pools.TractorPool)]
     [InlineData("Dunes", new[] { typeof(ShuttleLauncher), typeof(SimpleRotate), typeof(Spawner) }, PoolController.Pools.SciFiPool)]
     [InlineData("Peaks", new[] { typeof(Boat), typeof(Helicopter), typeof(SnowParticles), typeof(FogChangeCollider) }, PoolController.Pools.BoatPool)]
+    [InlineData("Harbour", new[] { typeof(Boat), typeof(SimpleRotate), typeof(RandomForce), typeof(FogChangeCollider) }, PoolController.Pools.BoatPool)]
+    [InlineData("City", new[] { typeof(Helicopter), typeof(SimpleRotate), typeof(RandomForce), typeof(FogChangeCollider) }, PoolController.Pools.VehiclePool)]
+    [InlineData("Canyon", new[] { typeof(Helicopter), typeof(RandomForce), typeof(Spawner), typeof(FogChangeCollider) }, PoolController.Pools.BoatPool)]
+    [InlineData("Funfair", new[] { typeof(Rotate), typeof(SimpleRotate), typeof(Boat), typeof(Spawner) }, PoolController.Pools.VehiclePool)]
+    [InlineData("Spaceport", new[] { typeof(ShuttleLauncher), typeof(SimpleRotate), typeof(Boat), typeof(FogChangeCollider) }, PoolController.Pools.SciFiPool)]
     public void EachZoneMapHasItsPropsAndTrafficBesideTheFlightPath(string mapName, Type[] props, PoolController.Pools pool)
     {
         using var game = GameHarness.Bare();

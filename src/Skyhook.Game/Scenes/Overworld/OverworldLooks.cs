@@ -23,6 +23,7 @@ public static class OverworldLooks
         ["harbour"] = new(Color.FromHtml("#D3CDBF"), Color.FromHtml("#5FB4D8"), HarbourProps),
         ["spaceport"] = new(Color.FromHtml("#9A93C8"), Color.FromHtml("#5B5880"), SpaceportProps),
         ["canyon"] = new(Color.FromHtml("#E39A6E"), Color.FromHtml("#B9532F"), CanyonProps),
+        ["city"] = new(Color.FromHtml("#B4BECC"), Color.FromHtml("#7E8A9C"), CityProps),
         ["skybonus"] = new(Color.FromHtml("#CDBBF7"), Color.FromHtml("#FFFFFF"), SkyProps),
     };
 
@@ -131,5 +132,18 @@ public static class OverworldLooks
             Visuals.Part("Puff", cloud.Transform, Mesh.Sphere, Color.White, Vector3.Zero, new(2.2f, 1.3f, 1.6f));
             Visuals.Part("Puff2", cloud.Transform, Mesh.Sphere, Color.White, new(1f, -0.2f, 0.3f), new(1.5f, 1f, 1.2f));
         }
+    }
+
+    private static void CityProps(Transform zone, float length)
+    {
+        var i = 0;
+        foreach (var spot in Spots(length, 8, 5.4f))
+        {
+            // Towers of a few heights, glass and brick in turn, read as a skyline from the board.
+            var height = 2.2f + 1.4f * (i % 3);
+            var tower = Visuals.Part("Tower", zone, PropModels.MeshOf(i++ % 2 == 0 ? "TowerGlass" : "TowerBrick"), Color.White, spot, new(1.6f, height, 1.6f));
+            tower.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, spot.Z * 0.3f);
+        }
+        foreach (var spot in Spots(length, 5, 3.6f)) Model(zone, "StreetLamp", spot + new Vector3(0f, 0f, 1.2f), 0.5f);
     }
 }

@@ -230,8 +230,39 @@ public static class PropModels
             Shape(PrimitiveType.Sphere, 0, 0, 0, 1f, 1f, 1f, "#C9A66B"),
             Shape(PrimitiveType.Torus, 0, 0, 0, 1.05f, 1.05f, 1.05f, "#9C7A45"),
             Shape(PrimitiveType.Torus, 0, 0, 0, 1.05f, 1.05f, 1.05f, "#9C7A45", Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f))),
+        ["TowerGlass"] = TowerLook("TowerGlass", "#8FA3BF", "#D8ECFF", "#6C7C94"),
+        ["TowerBrick"] = TowerLook("TowerBrick", "#C98B73", "#FFF3D6", "#8E5E4E"),
+        ["StreetLamp"] = Mesh.Compose("StreetLamp",
+            Shape(PrimitiveType.Cylinder, 0, 1.5f, 0, 0.15f, 1.5f, 0.15f, "#4A5564"),
+            Shape(PrimitiveType.Cube, 0, 3f, 0.4f, 0.1f, 0.1f, 0.9f, "#4A5564"),
+            Shape(PrimitiveType.Sphere, 0, 2.9f, 0.8f, 0.4f, 0.28f, 0.4f, "#FFF1B8")),
+        ["TrafficLight"] = Mesh.Compose("TrafficLight",
+            Shape(PrimitiveType.Cylinder, 0, 1.4f, 0, 0.15f, 1.4f, 0.15f, "#4A5564"),
+            Shape(PrimitiveType.Cube, 0, 3.1f, 0, 0.5f, 1.3f, 0.4f, "#2F3540"),
+            Shape(PrimitiveType.Sphere, 0, 3.5f, 0.21f, 0.3f, 0.3f, 0.1f, "#FF4B4B"),
+            Shape(PrimitiveType.Sphere, 0, 3.1f, 0.21f, 0.3f, 0.3f, 0.1f, "#FFC23D"),
+            Shape(PrimitiveType.Sphere, 0, 2.7f, 0.21f, 0.3f, 0.3f, 0.1f, "#4BE07A")),
+        ["Billboard"] = Mesh.Compose("Billboard",
+            Shape(PrimitiveType.Cylinder, 0, 0.9f, 0, 0.2f, 0.9f, 0.2f, "#4A5564"),
+            Shape(PrimitiveType.Cube, 0, 2.6f, 0, 4f, 1.8f, 0.15f, "#FF5A7A"),
+            Shape(PrimitiveType.Cube, 0, 2.6f, 0.09f, 3.2f, 0.5f, 0.05f, "#FFFFFF"),
+            Shape(PrimitiveType.Cube, 0, 2.6f, -0.09f, 3.2f, 0.5f, 0.05f, "#FFFFFF")),
+        ["Helipad"] = Mesh.Compose("Helipad",
+            Shape(PrimitiveType.Cylinder, 0, 0.05f, 0, 5f, 0.05f, 5f, "#4A5564"),
+            Shape(PrimitiveType.Cylinder, 0, 0.06f, 0, 4.2f, 0.05f, 4.2f, "#FFC23D"),
+            Shape(PrimitiveType.Cylinder, 0, 0.07f, 0, 3.8f, 0.05f, 3.8f, "#4A5564"),
+            Shape(PrimitiveType.Cube, -0.6f, 0.1f, 0, 0.3f, 0.04f, 1.8f, "#FFFFFF"),
+            Shape(PrimitiveType.Cube, 0.6f, 0.1f, 0, 0.3f, 0.04f, 1.8f, "#FFFFFF"),
+            Shape(PrimitiveType.Cube, 0, 0.1f, 0, 1.2f, 0.04f, 0.3f, "#FFFFFF")),
     };
 
+    /// <summary>A unit tower block (scaled up by the map entry) ringed with bands of windows and a roof cap.</summary>
+    private static Mesh TowerLook(string name, string wall, string glass, string roof) => Mesh.Compose(name,
+        [
+            Shape(PrimitiveType.Cube, 0, 0.5f, 0, 1f, 1f, 1f, wall),
+            .. new[] { 0.2f, 0.34f, 0.48f, 0.62f, 0.76f, 0.9f }.Select(y => Shape(PrimitiveType.Cube, 0, y, 0, 1.02f, 0.07f, 1.02f, glass)),
+            Shape(PrimitiveType.Cube, 0, 1f, 0, 1.04f, 0.02f, 1.04f, roof),
+        ]);
 
     private static readonly Dictionary<string, Template> Templates =
         Meshes.ToDictionary(kv => kv.Key, kv => TemplateOf.Object(kv.Key, obj => Visuals.Draw(obj, kv.Value, Color.White)), StringComparer.Ordinal);
