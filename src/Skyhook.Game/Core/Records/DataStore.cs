@@ -8,7 +8,7 @@ namespace Skyhook.Game.Core;
 
 /// <summary>
 /// The player's progress and settings as named, typed records over the preferences store. Only
-/// records of the defaults list exist; every set writes through at once; getters read memory.
+/// records of the defaults list exist; sets reach the file at the frame's save point; getters read memory.
 /// </summary>
 public sealed class DataStore : Behaviour
 {
