@@ -23,6 +23,7 @@ public static class Preferences
     private static readonly ArrayBufferWriter<byte> _encoded = new(4096);
     private static readonly Utf8JsonWriter _writer = new(_encoded, new JsonWriterOptions { Indented = true });
     private static string? _path;
+    private static string _tempPath = "";
     private static bool _changed;
     private static bool _writeFailing;
 
@@ -37,6 +38,7 @@ public static class Preferences
     {
         Directory.CreateDirectory(folder);
         _path = Path.Combine(folder, FileName);
+        _tempPath = AtomicFile.TempPath(_path);
         _writeFailing = false;
         ClearMemory();
         _changed = false;
@@ -163,7 +165,7 @@ public static class Preferences
         if (_path is null) return;
         try
         {
-            AtomicFile.WriteAllBytes(_path, Encode());
+            AtomicFile.WriteAllBytes(_path, _tempPath, Encode());
             if (_writeFailing) Log.Info($"Preferences file '{_path}' is saved again.");
             _writeFailing = false;
         }

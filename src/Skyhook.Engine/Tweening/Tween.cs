@@ -30,12 +30,13 @@ public static class Tween
     public static Sequence Sequence() => System.Add(new Sequence());
 
     /// <summary>Kills the running tweens with this id; returns how many.</summary>
-    public static int Kill(string id, bool complete = false) => System.Kill(t => t.Id == id, complete);
+    public static int Kill(string id, bool complete = false) => System.Kill(id, static (t, id) => t.Id == id, complete);
 
     /// <summary>Kills the running tweens that belong to <paramref name="target"/>; returns how many.</summary>
-    public static int Kill(object target, bool complete = false) => System.Kill(t => ReferenceEquals(t.Target, target), complete);
+    public static int Kill(object target, bool complete = false) =>
+        System.Kill(target, static (t, target) => ReferenceEquals(t.Target, target), complete);
 
-    public static bool IsTweening(string id) => System.Any(t => t.Id == id);
+    public static bool IsTweening(string id) => System.Any(id, static (t, id) => t.Id == id);
 
     private static Tweener Make<T>(Func<T> getter, Action<T> setter, T end, float duration, Func<T, T, float, T> lerp) =>
         System.Add(new Tweener(duration, () =>

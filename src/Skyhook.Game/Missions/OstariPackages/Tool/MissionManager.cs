@@ -90,11 +90,17 @@ public class MissionManager : SingletonMB<MissionManager>
     /// <summary>Starts the progress of the unfinished missions counting <paramref name="_id"/> again.</summary>
     public virtual void ResetValue(string _id)
     {
-        var found = Counting(_id);
-        if (found.Count == 0) return;
-        foreach (var mission in found)
-            if (!mission.IsGoalReach) mission.currentValue = 0f;
-        SaveMissions();
+        // Called at every launch: a counter already at zero writes no file.
+        if (missions is null) return;
+        var changed = false;
+        foreach (var mission in missions)
+        {
+            if (mission is null || !string.Equals(mission.missionType.id, _id, StringComparison.Ordinal)) continue;
+            if (mission.IsGoalReach || mission.currentValue == 0f) continue;
+            mission.currentValue = 0f;
+            changed = true;
+        }
+        if (changed) SaveMissions();
     }
 
     /// <summary>The live missions of a counter, collected ones too, in slot order.</summary>
