@@ -27,6 +27,7 @@ public class MissionManager : SingletonMB<MissionManager>
 
     public int currentActiveMissionNumber;
     public string savePath = "";
+    private string _tempPath = "";
 
     /// <summary>Set when the daily reset renewed the missions; the menus read and clear it.</summary>
     public bool _ChallengesRenewed;
@@ -41,6 +42,7 @@ public class MissionManager : SingletonMB<MissionManager>
     protected override void Start()
     {
         savePath = Path.Combine(Application.PersistentDataPath, MissionsFile.FileName);
+        _tempPath = AtomicFile.TempPath(savePath);
         // The economy only announces what happened; the counters it feeds are the missions' business.
         _storeService = Service<StoreService>.Get();
         if (_storeService is not null)
@@ -239,8 +241,7 @@ public class MissionManager : SingletonMB<MissionManager>
             Log.Error($"Missions not saved to '{savePath}': slot {(empty >= 0 ? empty : missions.Count)} is empty.");
             return;
         }
-        var records = missions.Select(m => m!.GetSavedMission()).ToArray();
-        try { JsonHelper.SaveArray(savePath, records); }
+        try { MissionsFileWriter.Write(savePath, _tempPath, missions, GameClock.Zone); }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Missions could not be saved to '{savePath}' ({ex.Message}); they stay in memory until the next save.");
