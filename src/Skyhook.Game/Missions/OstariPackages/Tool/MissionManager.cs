@@ -78,15 +78,19 @@ public class MissionManager : SingletonMB<MissionManager>
     /// <summary>Progress on every mission counting <paramref name="_id"/>; a reached goal stays as it is.</summary>
     public virtual void IncrementValue(string _id, int _quantity)
     {
-        var found = Counting(_id);
-        if (found.Count == 0) return;
-        foreach (var mission in found)
+        if (missions is null) return;
+        var counted = false;
+        // By slot index: slots are replaced in place, never moved, so a handler of the goal event
+        // cannot make the walk skip or repeat a mission (and a flip counted in flight makes no list).
+        for (var i = 0; i < missions.Count; i++)
         {
+            if (missions[i] is not { } mission || !Counts(mission, _id)) continue;
+            counted = true;
             if (mission.IsGoalReach) continue;
             mission.currentValue += _quantity;
             if (mission.IsGoalReach) Raise(OnMissionGoalReach, mission, nameof(OnMissionGoalReach));
         }
-        SaveMissions();
+        if (counted) SaveMissions();
     }
 
     /// <summary>Starts the progress of the unfinished missions counting <paramref name="_id"/> again.</summary>
@@ -97,7 +101,7 @@ public class MissionManager : SingletonMB<MissionManager>
         var changed = false;
         foreach (var mission in missions)
         {
-            if (mission is null || !string.Equals(mission.missionType.id, _id, StringComparison.Ordinal)) continue;
+            if (mission is null || !Counts(mission, _id)) continue;
             if (mission.IsGoalReach || mission.currentValue == 0f) continue;
             mission.currentValue = 0f;
             changed = true;
@@ -105,15 +109,8 @@ public class MissionManager : SingletonMB<MissionManager>
         if (changed) SaveMissions();
     }
 
-    /// <summary>The live missions of a counter, collected ones too, in slot order.</summary>
-    private List<Mission> Counting(string id)
-    {
-        var found = new List<Mission>();
-        if (missions is null) return found;
-        foreach (var mission in missions)
-            if (mission is not null && string.Equals(mission.missionType.id, id, StringComparison.Ordinal)) found.Add(mission);
-        return found;
-    }
+    /// <summary>Whether the mission counts this counter (collected ones too); ids compare exactly.</summary>
+    private static bool Counts(Mission mission, string id) => string.Equals(mission.missionType.id, id, StringComparison.Ordinal);
 
     private void CountEarnedCoins(int coins) => IncrementValue("EARN", coins);
 
