@@ -7,10 +7,10 @@ namespace Skyhook.Engine.Platform;
 
 /// <summary>
 /// The key-value preferences store: ints, floats and strings in one JSON file. Changes live in
-/// memory until the next save point: the end of the frame (one write a frame however many keys
-/// changed), <see cref="Save"/> and quitting. A write goes to a temporary
-/// file renamed over the old one, so a crash at any moment leaves either the old or the new file
-/// whole. A set that changes nothing writes nothing.
+/// memory until the next save point: the end of the frame (one write however many keys changed),
+/// <see cref="Save"/> and quitting. A write goes to a temporary file renamed over the old one, so a
+/// crash at any moment leaves either the old or the new file whole. A set that changes nothing
+/// writes nothing.
 /// </summary>
 public static class Preferences
 {
