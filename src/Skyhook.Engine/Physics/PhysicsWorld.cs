@@ -44,7 +44,9 @@ public sealed class PhysicsWorld : EngineSystem
 
     public PhysicsWorld()
     {
-        _world.AllowDeactivation = false;
+        // Only the scenery sleeps: the engine's own bodies never rest long enough (see CreateBody), and
+        // sleeping static colliders are no longer paired with each other in every step.
+        _world.AllowDeactivation = true;
         _world.SolveMode = SolveMode.Deterministic;
         _contacts = new ContactTracker(_owners);
         _rules = new CollisionRules(_owners, _contacts);
@@ -330,6 +332,7 @@ public sealed class PhysicsWorld : EngineSystem
     {
         var body = _world.CreateRigidBody();
         body.Friction = DefaultFriction;
+        body.DeactivationTime = TimeSpan.MaxValue;
         body.AffectedByGravity = rb.UseGravity;
         rb.Body = body;
         rb.Simulated = true;
@@ -488,6 +491,7 @@ public sealed class PhysicsWorld : EngineSystem
             body.Position = position;
             body.Orientation = rotation;
             body.MotionType = MotionType.Static;
+            body.SetActivationState(false);
             _owners[shape] = c;
             c.Shape = shape;
             c.StaticBody = body;

@@ -112,7 +112,7 @@ public sealed class Rigidbody : Component
         set
         {
             _velocity = value;
-            if (IsDynamicInWorld) Body!.Velocity = value;
+            if (IsDynamicInWorld) Wake().Velocity = value;
         }
     }
 
@@ -123,7 +123,7 @@ public sealed class Rigidbody : Component
         set
         {
             _angularVelocity = value;
-            if (IsDynamicInWorld) Body!.AngularVelocity = value;
+            if (IsDynamicInWorld) Wake().AngularVelocity = value;
         }
     }
 
@@ -160,11 +160,22 @@ public sealed class Rigidbody : Component
         {
             var body = Body!;
             if (_linearScaled != Vector3.Zero || _linearDirect != Vector3.Zero)
-                body.Velocity = (Vector3)body.Velocity + _linearScaled / _mass + _linearDirect;
+                Wake().Velocity = (Vector3)body.Velocity + _linearScaled / _mass + _linearDirect;
             if (_angularScaled != Vector3.Zero || _angularDirect != Vector3.Zero)
-                body.AngularVelocity = (Vector3)body.AngularVelocity + InverseInertiaWorld(_angularScaled) + _angularDirect;
+                Wake().AngularVelocity = (Vector3)body.AngularVelocity + InverseInertiaWorld(_angularScaled) + _angularDirect;
         }
         _linearScaled = _linearDirect = _angularScaled = _angularDirect = Vector3.Zero;
+    }
+
+    /// <summary>
+    /// The body, woken if it was asleep: it sleeps only when the scenery it rests on does (a prop at
+    /// rest), and Jitter2 moves no sleeping body, whatever its velocity says.
+    /// </summary>
+    private RigidBody Wake()
+    {
+        var body = Body!;
+        if (!body.IsActive) body.SetActivationState(true);
+        return body;
     }
 
     private Vector3 InverseInertiaWorld(Vector3 torque)
@@ -187,8 +198,8 @@ public sealed class Rigidbody : Component
     internal void RestoreVelocities()
     {
         if (!IsDynamicInWorld) return;
-        Body!.Velocity = _velocity;
-        Body.AngularVelocity = _angularVelocity;
+        Wake().Velocity = _velocity;
+        Body!.AngularVelocity = _angularVelocity;
     }
 
     internal void ApplyMass()
