@@ -103,6 +103,9 @@ public sealed class Rigidbody : Component
         set { _constraints = value; ApplyAllowedMotion(); }
     }
 
+    /// <summary>A joint was ever built on this body: it never sleeps.</summary>
+    internal bool Jointed;
+
     internal bool IsDynamicInWorld => Body is not null && Simulated && !_isKinematic;
 
     /// <summary>World velocity; locked axes read and stay zero.</summary>
@@ -112,7 +115,7 @@ public sealed class Rigidbody : Component
         set
         {
             _velocity = value;
-            if (IsDynamicInWorld) Wake().Velocity = value;
+            if (IsDynamicInWorld) Body!.Velocity = value;
         }
     }
 
@@ -123,7 +126,7 @@ public sealed class Rigidbody : Component
         set
         {
             _angularVelocity = value;
-            if (IsDynamicInWorld) Wake().AngularVelocity = value;
+            if (IsDynamicInWorld) Body!.AngularVelocity = value;
         }
     }
 
@@ -160,22 +163,11 @@ public sealed class Rigidbody : Component
         {
             var body = Body!;
             if (_linearScaled != Vector3.Zero || _linearDirect != Vector3.Zero)
-                Wake().Velocity = (Vector3)body.Velocity + _linearScaled / _mass + _linearDirect;
+                body.Velocity = (Vector3)body.Velocity + _linearScaled / _mass + _linearDirect;
             if (_angularScaled != Vector3.Zero || _angularDirect != Vector3.Zero)
-                Wake().AngularVelocity = (Vector3)body.AngularVelocity + InverseInertiaWorld(_angularScaled) + _angularDirect;
+                body.AngularVelocity = (Vector3)body.AngularVelocity + InverseInertiaWorld(_angularScaled) + _angularDirect;
         }
         _linearScaled = _linearDirect = _angularScaled = _angularDirect = Vector3.Zero;
-    }
-
-    /// <summary>
-    /// The body, woken if it was asleep: it sleeps only when the scenery it rests on does (a prop at
-    /// rest), and Jitter2 moves no sleeping body, whatever its velocity says.
-    /// </summary>
-    private RigidBody Wake()
-    {
-        var body = Body!;
-        if (!body.IsActive) body.SetActivationState(true);
-        return body;
     }
 
     private Vector3 InverseInertiaWorld(Vector3 torque)
@@ -198,8 +190,8 @@ public sealed class Rigidbody : Component
     internal void RestoreVelocities()
     {
         if (!IsDynamicInWorld) return;
-        Wake().Velocity = _velocity;
-        Body!.AngularVelocity = _angularVelocity;
+        Body!.Velocity = _velocity;
+        Body.AngularVelocity = _angularVelocity;
     }
 
     internal void ApplyMass()
