@@ -31,13 +31,18 @@ public class SteadyFlightBenchmark
         _run = new AttemptRun();
         for (var i = 0; i < 60; i++) _run.Attempt();
 
-        long ticks = 0, bytes = 0;
-        int frames = 0, allocating = 0;
+        long ticks = 0, bytes = 0, launchBytes = 0, landingBytes = 0;
+        int frames = 0, allocating = 0, flights = 0;
+        // Bytes by frame of the flight, summed over the flights: which events allocate.
+        var byFrame = new SortedDictionary<int, long>();
         var stretch = new JointStretch();
         var rig = Service<PlayerController>.Get()!.Character!.RagdollRig;
         while (frames < MeasuredFrames)
         {
+            var launchStart = GC.GetAllocatedBytesForCurrentThread();
             Launch();
+            launchBytes += GC.GetAllocatedBytesForCurrentThread() - launchStart;
+            flights++;
             for (var i = LaunchFrames; AttemptRun.InFlight && frames < MeasuredFrames; i++)
             {
                 var before = GC.GetAllocatedBytesForCurrentThread();
@@ -45,19 +50,28 @@ public class SteadyFlightBenchmark
                 FlyFrame(i);
                 var elapsed = Stopwatch.GetTimestamp() - start;
                 var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-                if (!AttemptRun.InFlight) break; // the landing frame
+                if (!AttemptRun.InFlight)
+                {
+                    landingBytes += allocated;
+                    break;
+                }
                 ticks += elapsed;
                 bytes += allocated;
                 stretch.Measure(rig);
                 frames++;
-                if (allocated > 0) allocating++;
+                if (allocated == 0) continue;
+                allocating++;
+                byFrame[i] = byFrame.GetValueOrDefault(i) + allocated;
             }
             Land();
         }
         var microseconds = ticks * 1e6 / Stopwatch.Frequency / frames;
+        var where = byFrame.Count == 0 ? "none" : string.Join(", ", byFrame.Select(p => $"{p.Key}: {p.Value / flights} B"));
         Console.WriteLine($"// Steady flight: {frames} frames at {microseconds:0.0} µs a frame = {HostSetup.FrameSeconds * 1e6 / microseconds:0}× real time (budget 500×); " +
                           $"{bytes / (double)frames:0.0} B allocated a frame on average, {allocating} of the frames allocated (budget: none); " +
                           stretch.Report("the flights with the tucked spin") + ".");
+        Console.WriteLine($"// Allocation over {flights} flights, a flight on average: the jump tap and launch frames {launchBytes / flights} B, " +
+                          $"the landing frame {landingBytes / flights} B; flight frames that allocate (frame after the launch: bytes) {where}.");
     }
 
     /// <summary>The launch and its first frames, unmeasured: the next frame is one of flight.</summary>

@@ -30,7 +30,10 @@ public static class HostSetup
         SceneManager.LoadScene(0);
     }
 
-    /// <summary>Tells every behaviour the app is quitting.</summary>
-    public static void Quit() =>
+    /// <summary>Tells every behaviour the app is quitting, then saves what they changed.</summary>
+    public static void Quit()
+    {
         GameLoop.Current.Lifecycle.Broadcast("OnApplicationQuit", static b => b.OnApplicationQuit());
+        Preferences.Save();
+    }
 }

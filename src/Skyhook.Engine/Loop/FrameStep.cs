@@ -70,6 +70,9 @@ public enum FrameStep
     /// <summary>Objects whose destruction is due.</summary>
     Destruction = 1 << 21,
 
+    /// <summary>Preferences changed during the frame are written, once however many changed.</summary>
+    SavePreferences = 1 << 22,
+
     /// <summary>The steps repeated for each physics step of the frame.</summary>
     FixedSteps = FixedUpdate | PhysicsStep | Contacts | PhysicsRoutines,
 }
@@ -94,5 +97,6 @@ public static class FrameSchedule
         FrameStep.Tweens, FrameStep.Particles, FrameStep.Packages, FrameStep.Audio,
         FrameStep.UILayout, FrameStep.Animation, FrameStep.Ragdoll, FrameStep.LateUpdate,
         FrameStep.DebugShapes, FrameStep.Draw, FrameStep.EndOfFrame, FrameStep.Destruction,
+        FrameStep.SavePreferences,
     ];
 }

@@ -9,7 +9,7 @@ namespace Skyhook.Engine.Loop;
 /// </summary>
 public sealed class GameLoop
 {
-    private static readonly int StepCount = BitOperations.Log2((uint)FrameStep.Destruction) + 1;
+    private static readonly int StepCount = BitOperations.Log2((uint)FrameStep.SavePreferences) + 1;
 
     private static GameLoop? _current;
     private readonly List<EngineSystem> _systems = new();
@@ -150,6 +150,7 @@ public sealed class GameLoop
                 break;
             case FrameStep.EndOfFrame: Routines.RunEndOfFrame(); break;
             case FrameStep.Destruction: Destroyer.Flush(); break;
+            case FrameStep.SavePreferences: Platform.Preferences.SaveChanges(); break;
         }
         var systems = _byStep[BitOperations.TrailingZeroCount((uint)step)];
         for (var i = 0; i < systems.Length; i++) systems[i].Run(step);

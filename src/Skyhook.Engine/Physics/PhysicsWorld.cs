@@ -44,7 +44,9 @@ public sealed class PhysicsWorld : EngineSystem
 
     public PhysicsWorld()
     {
-        _world.AllowDeactivation = false;
+        // Only scenery sleeps (see ApplySleepRule): sleeping static colliders and props at rest are no longer
+        // paired and solved in every step; whatever touches or pushes them wakes them.
+        _world.AllowDeactivation = true;
         _world.SolveMode = SolveMode.Deterministic;
         _contacts = new ContactTracker(_owners);
         _rules = new CollisionRules(_owners, _contacts);
@@ -363,6 +365,7 @@ public sealed class PhysicsWorld : EngineSystem
     {
         var body = rb.Body!;
         body.MotionType = MotionType.Dynamic;
+        ApplySleepRule(rb);
         rb.ApplyMass();
         rb.ApplyAllowedMotion();
         if (rb.IsKinematic)
@@ -488,6 +491,7 @@ public sealed class PhysicsWorld : EngineSystem
             body.Position = position;
             body.Orientation = rotation;
             body.MotionType = MotionType.Static;
+            body.SetActivationState(false);
             _owners[shape] = c;
             c.Shape = shape;
             c.StaticBody = body;
@@ -532,6 +536,12 @@ public sealed class PhysicsWorld : EngineSystem
         if (j.NeedsReference) j.CaptureReference();
         built.Build(j, _world, own!, connected);
         j.StructureDirty = false;
+        foreach (var jointed in (ReadOnlySpan<Rigidbody?>)[own, connected])
+        {
+            if (jointed is null || jointed.Jointed) continue;
+            jointed.Jointed = true;
+            ApplySleepRule(jointed);
+        }
         if (connected is not null && !j.EnableCollision)
         {
             _rules.Join(own!, connected);
@@ -539,6 +549,15 @@ public sealed class PhysicsWorld : EngineSystem
         }
         if (built.DirectAllowed != MotionAxes.All) ApplyJointLocks(own!);
     }
+
+    /// <summary>
+    /// A free dynamic body (a prop, a shard) sleeps after resting for Jitter2's second; a kinematic or
+    /// jointed one (the rig, a grabbed hoop) never rests long enough, as if nothing slept at all.
+    /// </summary>
+    private static void ApplySleepRule(Rigidbody rb) =>
+        rb.Body!.DeactivationTime = rb.IsKinematic || rb.Jointed ? TimeSpan.MaxValue : PropRestBeforeSleep;
+
+    private static readonly TimeSpan PropRestBeforeSleep = TimeSpan.FromSeconds(1);
 
     private void Teardown(ConfigurableJoint j)
     {

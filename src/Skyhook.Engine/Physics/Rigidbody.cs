@@ -103,6 +103,9 @@ public sealed class Rigidbody : Component
         set { _constraints = value; ApplyAllowedMotion(); }
     }
 
+    /// <summary>A joint was ever built on this body: it never sleeps.</summary>
+    internal bool Jointed;
+
     internal bool IsDynamicInWorld => Body is not null && Simulated && !_isKinematic;
 
     /// <summary>World velocity; locked axes read and stay zero.</summary>

@@ -8,10 +8,17 @@ public static class AtomicFile
 {
     public static void WriteAllText(string path, string text) => WriteAllBytes(path, Encoding.UTF8.GetBytes(text));
 
-    /// <summary>Writes a temporary file, puts it on the disk, then renames it over <paramref name="path"/>.</summary>
-    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
+    /// <summary>Where a write of <paramref name="path"/> puts its bytes before the rename.</summary>
+    public static string TempPath(string path) => path + ".tmp";
+
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes) => WriteAllBytes(path, TempPath(path), bytes);
+
+    /// <summary>
+    /// Writes <paramref name="temp"/>, puts it on the disk, then renames it over <paramref name="path"/>.
+    /// A writer that saves often passes its <see cref="TempPath"/> kept from the start.
+    /// </summary>
+    public static void WriteAllBytes(string path, string temp, ReadOnlySpan<byte> bytes)
     {
-        var temp = path + ".tmp";
         try
         {
             using (var handle = File.OpenHandle(temp, FileMode.Create, FileAccess.Write, FileShare.None))

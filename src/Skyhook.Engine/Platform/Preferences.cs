@@ -6,9 +6,11 @@ using System.Text.Json;
 namespace Skyhook.Engine.Platform;
 
 /// <summary>
-/// The key-value preferences store: ints, floats and strings in one JSON file, written through on
-/// every change by writing a temporary file and renaming it over the old one, so a crash at any
-/// moment leaves either the old or the new file whole. A set that changes nothing writes nothing.
+/// The key-value preferences store: ints, floats and strings in one JSON file. Changes live in
+/// memory until the next save point: the end of the frame (one write however many keys changed),
+/// <see cref="Save"/> and quitting. A write goes to a temporary file renamed over the old one, so a
+/// crash at any moment leaves either the old or the new file whole. A set that changes nothing
+/// writes nothing.
 /// </summary>
 public static class Preferences
 {
@@ -21,6 +23,8 @@ public static class Preferences
     private static readonly ArrayBufferWriter<byte> _encoded = new(4096);
     private static readonly Utf8JsonWriter _writer = new(_encoded, new JsonWriterOptions { Indented = true });
     private static string? _path;
+    private static string _tempPath = "";
+    private static bool _changed;
     private static bool _writeFailing;
 
     /// <summary>The file behind the store; null while it is memory only.</summary>
@@ -34,8 +38,10 @@ public static class Preferences
     {
         Directory.CreateDirectory(folder);
         _path = Path.Combine(folder, FileName);
+        _tempPath = AtomicFile.TempPath(_path);
         _writeFailing = false;
         ClearMemory();
+        _changed = false;
         if (!File.Exists(_path)) return;
         var problems = PreferencesReader.Read(File.ReadAllBytes(_path), _ints, _floats, _strings);
         if (problems.Count == 0) return;
@@ -49,7 +55,9 @@ public static class Preferences
     public static void OpenInMemory()
     {
         _path = null;
+        _writeFailing = false;
         ClearMemory();
+        _changed = false;
     }
 
     public static int GetInt(string key, int defaultValue = 0) => _ints.TryGetValue(key, out var v) ? v : defaultValue;
@@ -62,7 +70,7 @@ public static class Preferences
         if (Holds(_ints, key, value, static (a, b) => a == b)) return;
         RemoveKey(key);
         _ints[key] = value;
-        Write();
+        _changed = true;
     }
 
     public static void SetFloat(string key, float value)
@@ -70,7 +78,7 @@ public static class Preferences
         if (Holds(_floats, key, value, static (a, b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b))) return;
         RemoveKey(key);
         _floats[key] = value;
-        Write();
+        _changed = true;
     }
 
     public static void SetString(string key, string value)
@@ -79,7 +87,7 @@ public static class Preferences
         if (Holds(_strings, key, value, static (a, b) => string.Equals(a, b, StringComparison.Ordinal))) return;
         RemoveKey(key);
         _strings[key] = value;
-        Write();
+        _changed = true;
     }
 
     /// <summary>True when the key has exactly this value, in this section only: the file already says so.</summary>
@@ -91,19 +99,28 @@ public static class Preferences
 
     public static void DeleteKey(string key)
     {
-        if (RemoveKey(key)) Write();
+        if (RemoveKey(key)) _changed = true;
     }
 
     public static void DeleteAll()
     {
         ClearMemory();
-        Write();
+        _changed = true;
     }
 
-    /// <summary>Every change is already on disk unless a write failed; then this tries again.</summary>
+    /// <summary>Writes what memory holds now if it changed since the last write or a write failed.</summary>
     public static void Save()
     {
-        if (_writeFailing) Write();
+        if (_changed || _writeFailing) Write();
+    }
+
+    /// <summary>
+    /// The frame's save point: writes once if anything changed in the frame. A failed write is tried
+    /// again at the next change or <see cref="Save"/>, not every frame.
+    /// </summary>
+    internal static void SaveChanges()
+    {
+        if (_changed) Write();
     }
 
     private static bool RemoveKey(string key) => _ints.Remove(key) | _floats.Remove(key) | _strings.Remove(key);
@@ -144,10 +161,11 @@ public static class Preferences
 
     private static void Write()
     {
+        _changed = false;
         if (_path is null) return;
         try
         {
-            AtomicFile.WriteAllBytes(_path, Encode());
+            AtomicFile.WriteAllBytes(_path, _tempPath, Encode());
             if (_writeFailing) Log.Info($"Preferences file '{_path}' is saved again.");
             _writeFailing = false;
         }

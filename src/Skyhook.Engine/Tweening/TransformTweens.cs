@@ -8,19 +8,21 @@ public static class TransformTweens
 {
     /// <summary>To a world position.</summary>
     public static Tweener Move(this Transform t, Vector3 to, float duration) =>
-        Tween.To(() => t.Position, v => t.Position = v, to, duration).SetTarget(t);
+        Start(new TransformVectorValue(t, TransformVectorValue.Part.Position, to), t, duration);
 
     public static Tweener MoveLocal(this Transform t, Vector3 to, float duration) =>
-        Tween.To(() => t.LocalPosition, v => t.LocalPosition = v, to, duration).SetTarget(t);
+        Start(new TransformVectorValue(t, TransformVectorValue.Part.LocalPosition, to), t, duration);
 
     /// <summary>To a world rotation.</summary>
     public static Tweener Rotate(this Transform t, Quaternion to, float duration) =>
-        Tween.To(() => t.Rotation, q => t.Rotation = q, to, duration).SetTarget(t);
+        Start(new TransformRotationValue(t, local: false, to), t, duration);
 
     public static Tweener RotateLocal(this Transform t, Quaternion to, float duration) =>
-        Tween.To(() => t.LocalRotation, q => t.LocalRotation = q, to, duration).SetTarget(t);
+        Start(new TransformRotationValue(t, local: true, to), t, duration);
 
     /// <summary>To a local scale.</summary>
     public static Tweener Scale(this Transform t, Vector3 to, float duration) =>
-        Tween.To(() => t.LocalScale, v => t.LocalScale = v, to, duration).SetTarget(t);
+        Start(new TransformVectorValue(t, TransformVectorValue.Part.LocalScale, to), t, duration);
+
+    private static Tweener Start(TweenValue value, Transform t, float duration) => Tween.Start(value, duration).SetTarget(t);
 }

@@ -19,28 +19,23 @@ public static class Tween
         Make(getter, setter, endValue, duration, static (a, b, p) =>
             new Color(a.R + (b.R - a.R) * p, a.G + (b.G - a.G) * p, a.B + (b.B - a.B) * p, a.A + (b.A - a.A) * p));
 
-    /// <summary>Rotations take the shorter way round.</summary>
-    internal static Tweener To(Func<Quaternion> getter, Action<Quaternion> setter, Quaternion endValue, float duration) =>
-        Make(getter, setter, endValue, duration, Quaternion.Slerp);
-
     /// <summary>A plain value from <paramref name="from"/> to <paramref name="to"/>, handed to <paramref name="onUpdate"/>.</summary>
     public static Tweener Value(float from, float to, float duration, Action<float> onUpdate) =>
-        System.Add(new Tweener(duration, () => p => onUpdate(from + (to - from) * p)));
+        Start(new RangeValue(from, to, onUpdate), duration);
 
     public static Sequence Sequence() => System.Add(new Sequence());
 
     /// <summary>Kills the running tweens with this id; returns how many.</summary>
-    public static int Kill(string id, bool complete = false) => System.Kill(t => t.Id == id, complete);
+    public static int Kill(string id, bool complete = false) => System.Kill(id, static (t, id) => t.Id == id, complete);
 
     /// <summary>Kills the running tweens that belong to <paramref name="target"/>; returns how many.</summary>
-    public static int Kill(object target, bool complete = false) => System.Kill(t => ReferenceEquals(t.Target, target), complete);
+    public static int Kill(object target, bool complete = false) =>
+        System.Kill(target, static (t, target) => ReferenceEquals(t.Target, target), complete);
 
-    public static bool IsTweening(string id) => System.Any(t => t.Id == id);
+    public static bool IsTweening(string id) => System.Any(id, static (t, id) => t.Id == id);
 
     private static Tweener Make<T>(Func<T> getter, Action<T> setter, T end, float duration, Func<T, T, float, T> lerp) =>
-        System.Add(new Tweener(duration, () =>
-        {
-            var from = getter();
-            return p => setter(lerp(from, end, p));
-        }));
+        Start(new AccessorValue<T>(getter, setter, end, lerp), duration);
+
+    internal static Tweener Start(TweenValue value, float duration) => System.Add(new Tweener(duration, value));
 }

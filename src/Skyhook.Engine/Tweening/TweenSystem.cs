@@ -32,24 +32,25 @@ public sealed class TweenSystem : EngineSystem
         _running.RemoveAll(static t => t.IsFinished || t.Owner is not null);
     }
 
-    internal int Kill(Func<TweenHandle, bool> match, bool complete)
+    // The matched value comes as state, so a kill on an event path makes no closure.
+    internal int Kill<TState>(TState state, Func<TweenHandle, TState, bool> match, bool complete)
     {
         var killed = 0;
         var count = _running.Count;
         for (var i = 0; i < count; i++)
         {
             var t = _running[i];
-            if (t.IsFinished || t.Owner is not null || !match(t)) continue;
+            if (t.IsFinished || t.Owner is not null || !match(t, state)) continue;
             t.Kill(complete);
             killed++;
         }
         return killed;
     }
 
-    internal bool Any(Func<TweenHandle, bool> match)
+    internal bool Any<TState>(TState state, Func<TweenHandle, TState, bool> match)
     {
         foreach (var t in _running)
-            if (!t.IsFinished && t.Owner is null && match(t)) return true;
+            if (!t.IsFinished && t.Owner is null && match(t, state)) return true;
         return false;
     }
 

@@ -6,17 +6,15 @@ namespace Skyhook.Engine.Tweening;
 /// </summary>
 public sealed class Tweener : TweenHandle<Tweener>
 {
-    private readonly Func<Action<float>> _begin;
-    private Action<float>? _write;
+    private readonly TweenValue _value;
     private Ease _ease = Ease.OutQuad;
     private int _loops = 1;
     private LoopType _loopType;
 
-    /// <param name="begin">Reads the start value and returns the writer of eased progress.</param>
-    internal Tweener(float duration, Func<Action<float>> begin)
+    internal Tweener(float duration, TweenValue value)
     {
         Duration = Math.Max(0f, duration);
-        _begin = begin;
+        _value = value;
     }
 
     public float Duration { get; }
@@ -72,12 +70,12 @@ public sealed class Tweener : TweenHandle<Tweener>
     {
         if (IsStarted) return;
         IsStarted = true;
-        _write = _begin();
+        _value.Begin();
     }
 
     private void Show(float progress)
     {
-        _write!(Eases.Evaluate(_ease, progress));
+        _value.Write(Eases.Evaluate(_ease, progress));
         Updated();
     }
 }

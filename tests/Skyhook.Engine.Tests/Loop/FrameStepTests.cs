@@ -35,6 +35,7 @@ public class FrameStepTests : EngineTest
         "FixedUpdate", "PhysicsStep", "Contacts", "PhysicsRoutines",
         "Update", "Routines", "Invokes", "Tweens", "Particles", "Packages", "Audio",
         "UILayout", "Animation", "Ragdoll", "LateUpdate", "DebugShapes", "Draw", "EndOfFrame", "Destruction",
+        "SavePreferences",
     ];
 
     [Fact]

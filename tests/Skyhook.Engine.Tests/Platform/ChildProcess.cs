@@ -20,6 +20,7 @@ public static class ChildProcess
         {
             Preferences.SetInt("counter", i);
             Preferences.SetString("text", $"{i}:{padding}");
+            Preferences.Save();
             Console.WriteLine(i);
         }
     }

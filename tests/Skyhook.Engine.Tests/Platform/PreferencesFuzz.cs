@@ -69,6 +69,7 @@ public class PreferencesFuzzTests : EngineTest
                 Assert.True(Preferences.GetInt(PreferencesFuzz.GoodKey) == PreferencesFuzz.GoodValue, $"case {i} lost the good entry: {text}");
             // Whatever survived is written back whole and reads back the same.
             Preferences.SetInt("after", i);
+            Preferences.Save();
             var written = File.ReadAllText(PrefsFile);
             Preferences.Open(DataDir);
             Assert.Equal(i, Preferences.GetInt("after"));

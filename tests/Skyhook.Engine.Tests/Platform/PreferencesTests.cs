@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Skyhook.Engine.Platform;
+using Skyhook.Engine.Scenes;
 using Skyhook.Engine.Tests.Hosting;
 using Skyhook.Tests.Shared;
 
@@ -12,12 +13,15 @@ public class PreferencesTests : EngineTest
     private JsonObject FileContent() => (JsonObject)JsonNode.Parse(File.ReadAllText(PrefsFile))!;
 
     [Fact]
-    public void TypedValuesReachTheFileAtOnceInItsThreeSections()
+    public void TypedValuesReachTheFileAtTheSavePointInItsThreeSections()
     {
         Preferences.SetInt("coins", 120);
+        Assert.False(File.Exists(PrefsFile));
+        Preferences.Save();
         Assert.Equal(120, FileContent()["ints"]!["coins"]!.GetValue<int>());
         Preferences.SetFloat("volume", 0.25f);
         Preferences.SetString("hat", "cap");
+        Preferences.Save();
 
         var file = FileContent();
         Assert.Equal(new[] { "ints", "floats", "strings" }, file.Select(p => p.Key));
@@ -30,6 +34,45 @@ public class PreferencesTests : EngineTest
         Assert.Equal("cap", Preferences.GetString("hat"));
     }
 
+    // Each frame ends with a save point: every change of the frame in one write, none when nothing changed.
+    [Fact]
+    public void AFrameWritesItsChangesOnceAndAQuietFrameWritesNothing()
+    {
+        Preferences.SetInt("coins", 1);
+        Preferences.SetInt("level", 2);
+        Preferences.SetString("hat", "cap");
+        Host.Step();
+        Assert.Equal(1, FileContent()["ints"]!["coins"]!.GetValue<int>());
+        Assert.Equal("cap", FileContent()["strings"]!["hat"]!.GetValue<string>());
+
+        File.Delete(PrefsFile);
+        Host.Step();
+        Assert.False(File.Exists(PrefsFile));
+
+        Preferences.DeleteKey("level");
+        Host.Step();
+        Assert.False(FileContent()["ints"]!.AsObject().ContainsKey("level"));
+        Assert.Equal(1, FileContent()["ints"]!["coins"]!.GetValue<int>());
+    }
+
+    [Fact]
+    public void QuittingSavesWhatTheQuitNoticeChanged()
+    {
+        new GameObject("quitting").AddComponent<SavesOnQuit>();
+        Host.Step();
+        Preferences.SetInt("coins", 9);
+
+        Host.Dispose();
+
+        Assert.Equal(9, FileContent()["ints"]!["coins"]!.GetValue<int>());
+        Assert.Equal(1, FileContent()["ints"]!["quit"]!.GetValue<int>());
+    }
+
+    private sealed class SavesOnQuit : Behaviour
+    {
+        protected internal override void OnApplicationQuit() => Preferences.SetInt("quit", 1);
+    }
+
     [Fact]
     public void DefaultsHasKeyTypeChangesAndDeletes()
     {
@@ -39,6 +82,7 @@ public class PreferencesTests : EngineTest
 
         Preferences.SetInt("level", 3);
         Preferences.SetString("level", "three"); // one key, one value: the type follows the last set
+        Preferences.Save();
         Assert.Equal(0, Preferences.GetInt("level"));
         Assert.Equal("three", Preferences.GetString("level"));
         Assert.False(FileContent()["ints"]!.AsObject().ContainsKey("level"));
@@ -49,6 +93,7 @@ public class PreferencesTests : EngineTest
         Assert.True(Preferences.HasKey("speed"));
 
         Preferences.DeleteAll();
+        Preferences.Save();
         Assert.False(Preferences.HasKey("speed"));
         Assert.Equal("""{"ints":{},"floats":{},"strings":{}}""", FileContent().ToJsonString());
     }
@@ -58,18 +103,22 @@ public class PreferencesTests : EngineTest
     {
         Preferences.SetInt("coins", 7);
         Preferences.SetFloat("zero", 0f);
+        Preferences.Save();
         File.Delete(PrefsFile);
         Preferences.SetInt("coins", 7);
         Preferences.SetFloat("zero", 0f);
+        Preferences.Save();
         Assert.False(File.Exists(PrefsFile));
 
         Preferences.SetFloat("zero", -0f);
+        Preferences.Save();
         Assert.Equal("-0", FileContent()["floats"]!["zero"]!.ToJsonString());
 
         // A hand-edited file may hold a key in two sections: setting one of them drops the other.
         File.WriteAllText(PrefsFile, "{\"ints\": {\"k\": 1}, \"floats\": {\"k\": 1.0}}");
         Preferences.Open(DataDir);
         Preferences.SetInt("k", 1);
+        Preferences.Save();
         Assert.Null(FileContent()["floats"]!["k"]);
         Assert.Equal(1, FileContent()["ints"]!["k"]!.GetValue<int>());
     }
@@ -80,6 +129,7 @@ public class PreferencesTests : EngineTest
         Preferences.SetFloat("nan", float.NaN);
         Preferences.SetFloat("far", float.PositiveInfinity);
         Preferences.SetInt("after", 1);
+        Preferences.Save();
 
         Preferences.Open(DataDir);
         Assert.True(float.IsNaN(Preferences.GetFloat("nan")));
@@ -100,6 +150,7 @@ public class PreferencesTests : EngineTest
     public void AFileWithNothingReadableIsKeptAsideLoggedAndTheStoreStartsFromDefaults(string content)
     {
         Preferences.SetInt("coins", 500);
+        Preferences.Save();
         File.WriteAllText(PrefsFile, content);
 
         Preferences.Open(DataDir);
@@ -110,6 +161,7 @@ public class PreferencesTests : EngineTest
         Assert.True(Log.Contains(aside, LogLevel.Error));
 
         Preferences.SetInt("coins", 1);
+        Preferences.Save();
         Assert.Equal(1, FileContent()["ints"]!["coins"]!.GetValue<int>());
     }
 
@@ -144,10 +196,14 @@ public class PreferencesTests : EngineTest
     public void AFailedWriteKeepsTheValuesLeavesNoTemporaryFileAndIsRetried()
     {
         Preferences.SetInt("coins", 5);
+        Preferences.Save();
         // A folder where the temporary file goes makes every write fail, as a full disk would.
         Directory.CreateDirectory(PrefsFile + ".tmp");
         Preferences.SetInt("coins", 6);
+        Host.Step();
         Preferences.SetInt("level", 2);
+        Host.Step();
+        Host.Step();
 
         Assert.Equal(6, Preferences.GetInt("coins"));
         Assert.Single(Log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("could not be saved"));
@@ -175,11 +231,13 @@ public class PreferencesTests : EngineTest
     public void AWriteCutShortBeforeTheRenameLeavesTheOldFileInCharge()
     {
         Preferences.SetInt("coins", 7);
+        Preferences.Save();
         File.WriteAllText(PrefsFile + ".tmp", "{\"ints\": {\"coi"); // a writer killed mid-write
 
         Preferences.Open(DataDir);
         Assert.Equal(7, Preferences.GetInt("coins"));
         Preferences.SetInt("coins", 8);
+        Preferences.Save();
         Preferences.Open(DataDir);
         Assert.Equal(8, Preferences.GetInt("coins"));
         Assert.False(File.Exists(PrefsFile + ".tmp"));

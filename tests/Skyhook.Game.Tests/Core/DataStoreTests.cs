@@ -34,7 +34,7 @@ public sealed class DataStoreTests : IDisposable
     }
 
     [Fact]
-    public void SettersWriteThroughAtOnceAndGettersReadThemBack()
+    public void SettersReachThePreferencesAtOnceAndGettersReadThemBack()
     {
         var store = Store(Record("coins", DataStoreData.ValueType.Int, "0"), Record("sound", DataStoreData.ValueType.Bool, "1"),
             Record("time", DataStoreData.ValueType.Float, "0"), Record("hat", DataStoreData.ValueType.String, "cap"));

@@ -76,6 +76,22 @@ public sealed class FileTests : IDisposable
         Assert.Empty(run.Backups());
     }
 
+    // The file is written straight from the missions; it must say what their saved records say.
+    [Fact]
+    public void TheFileIsTheSavedRecordsOfTheMissions()
+    {
+        var run = Boot(Three(), East2);
+        run.Manager.IncrementValue("EARN", 123);
+        run.Slots[0].currentValue = 0.1f;
+        run.Slots[2].key = true;
+        run.Fixture.Clock.Now = StoreFixture.Start0.AddHours(3);
+        run.Slots[2].Collect();
+        run.Manager.SaveMissions();
+
+        var records = run.Slots.Select(m => m.GetSavedMission()).ToArray();
+        Assert.Equal(OstariPackages.Tech.JsonHelper.ToJsonArray(records), run.FileText());
+    }
+
     [Fact]
     public void AMissionKeepsItsInstantsWhenTheDeviceChangesTimeZone()
     {

@@ -83,7 +83,9 @@ public sealed class ManagerTests : IDisposable
         void Flips(int n) { for (var i = 0; i < n; i++) run.Manager.IncrementValue("COMBO", 1); }
 
         Flips(3);
-        run.Manager.ResetValue("COMBO");
+        Assert.True(Saves(run, () => run.Manager.ResetValue("COMBO")));
+        // Already at zero (every launch without a combo): nothing to write.
+        Assert.False(Saves(run, () => run.Manager.ResetValue("COMBO")));
         Flips(2);
         Assert.Equal(2f, combo.currentValue);
         run.Manager.ResetValue("COMBO");

@@ -8,7 +8,8 @@ namespace Skyhook.Game.Core;
 
 /// <summary>
 /// The player's progress and settings as named, typed records over the preferences store. Only
-/// records of the defaults list exist; every set writes through at once; getters read memory.
+/// records of the defaults list exist; values live in the preferences store itself (typed, so a set
+/// or a get formats and parses nothing) and reach the file at the frame's save point.
 /// </summary>
 public sealed class DataStore : Behaviour
 {
@@ -21,21 +22,34 @@ public sealed class DataStore : Behaviour
         LoadData();
     }
 
-    public void SetInt(string key, int value) => Set(key, DataStoreData.ValueType.Int, value.ToString(CultureInfo.InvariantCulture));
-    public void SetFloat(string key, float value) => Set(key, DataStoreData.ValueType.Float, value.ToString(CultureInfo.InvariantCulture));
-    public void SetString(string key, string value) => Set(key, DataStoreData.ValueType.String, value);
-    public void SetBool(string key, bool value) => Set(key, DataStoreData.ValueType.Bool, value ? "1" : "0");
+    public void SetInt(string key, int value)
+    {
+        if (CanSet(key, DataStoreData.ValueType.Int)) Preferences.SetInt(key, value);
+    }
 
-    public int GetInt(string name) =>
-        GetData(name, DataStoreData.ValueType.Int) is { } text && int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : -1;
+    public void SetFloat(string key, float value)
+    {
+        if (CanSet(key, DataStoreData.ValueType.Float)) Preferences.SetFloat(key, value);
+    }
 
-    public float GetFloat(string name) =>
-        GetData(name, DataStoreData.ValueType.Float) is { } text && float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) ? v : -1f;
+    public void SetString(string key, string value)
+    {
+        if (CanSet(key, DataStoreData.ValueType.String)) Preferences.SetString(key, value);
+    }
 
-    public string? GetString(string name) => GetData(name, DataStoreData.ValueType.String);
+    // A bool is kept as a whole number, 1 or 0.
+    public void SetBool(string key, bool value)
+    {
+        if (CanSet(key, DataStoreData.ValueType.Bool)) Preferences.SetInt(key, value ? 1 : 0);
+    }
 
-    public bool GetBool(string name) =>
-        GetData(name, DataStoreData.ValueType.Bool) is { } text && int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) && v > 0;
+    public int GetInt(string name) => CanGet(name, DataStoreData.ValueType.Int) ? Preferences.GetInt(name, -1) : -1;
+
+    public float GetFloat(string name) => CanGet(name, DataStoreData.ValueType.Float) ? Preferences.GetFloat(name, -1f) : -1f;
+
+    public string? GetString(string name) => CanGet(name, DataStoreData.ValueType.String) ? Preferences.GetString(name) : null;
+
+    public bool GetBool(string name) => CanGet(name, DataStoreData.ValueType.Bool) && Preferences.GetInt(name, -1) > 0;
 
     /// <summary>Forgets everything the preferences store holds and starts again from the defaults.</summary>
     public void ResetData()
@@ -51,67 +65,51 @@ public sealed class DataStore : Behaviour
         var found = 0;
         foreach (var entry in _defaultData)
         {
-            var record = new DataStoreData(entry);
             if (string.IsNullOrEmpty(entry.Value))
             {
                 Log.Error($"No default value set for '{entry.Name}', aborting");
                 return;
             }
-            _data[record.Name] = record;
-            if (Preferences.HasKey(record.Name))
-            {
-                record.Value = StoredText(record);
-                found++;
-            }
-            else
-            {
-                SetPlayerPref(record);
-            }
+            _data[entry.Name] = entry;
+            if (Preferences.HasKey(entry.Name)) found++;
+            else SetDefault(entry);
         }
         Log.Info(found > 0
             ? $"Datastore: Found {found} keys in preferences"
             : "Datastore: No keys found in preferences, no progress to load.");
     }
 
-    private static string StoredText(DataStoreData record) => record.Type switch
-    {
-        DataStoreData.ValueType.Float => Preferences.GetFloat(record.Name, -1f).ToString(CultureInfo.InvariantCulture),
-        DataStoreData.ValueType.String => Preferences.GetString(record.Name),
-        _ => Preferences.GetInt(record.Name, -1).ToString(CultureInfo.InvariantCulture),
-    };
-
-    private void Set(string key, DataStoreData.ValueType type, string text)
+    private bool CanSet(string key, DataStoreData.ValueType type)
     {
         if (!_data.TryGetValue(key, out var record))
         {
             Log.Error($"Datastore does not contain a record for {key}, cannot set data. Make sure you add records to the defaults list first!");
-            return;
+            return false;
         }
         if (record.Type != type)
         {
             Log.Error($"Trying to update record '{key}' of type '{record.Type}', on a record of type {type}");
-            return;
+            return false;
         }
-        record.Value = text;
-        SetPlayerPref(record);
+        return true;
     }
 
-    private string? GetData(string name, DataStoreData.ValueType type)
+    private bool CanGet(string name, DataStoreData.ValueType type)
     {
         if (!_data.TryGetValue(name, out var record))
         {
             Log.Error($"Trying to get an data from key '{name}' but it can not be found in the datastore");
-            return null;
+            return false;
         }
         if (record.Type != type)
         {
             Log.Error($"Trying to get {type} '{name}' from datastore but the type for {name} is a {record.Type}");
-            return null;
+            return false;
         }
-        return record.Value;
+        return true;
     }
 
-    private static void SetPlayerPref(DataStoreData record)
+    private static void SetDefault(DataStoreData record)
     {
         switch (record.Type)
         {

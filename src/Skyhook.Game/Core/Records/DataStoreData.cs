@@ -7,13 +7,6 @@ public sealed class DataStoreData
 {
     public enum ValueType { Int = 0, Float = 1, Bool = 2, String = 3 }
 
-    public DataStoreData(DataStoreData other)
-    {
-        Name = other.Name;
-        Type = other.Type;
-        Value = other.Value;
-    }
-
     /// <summary>An entry of the defaults list, as the content file writes it.</summary>
     [JsonConstructor]
     public DataStoreData(string name, ValueType type, string value)

@@ -27,6 +27,9 @@ public sealed class CollectableGem : Collectable
     private PlayerController? _playerController;
     private readonly List<Vector3> _initalFragmentPositions = new();
     private Material? _fragmentMat;
+    // Made on the first collect and kept: later collects (in flight) start their fade without new delegates.
+    private Action<float>? _fade;
+    private Action? _hideFragments;
 
     public Material? FragmentMaterial => _fragmentMat;
 
@@ -60,7 +63,7 @@ public sealed class CollectableGem : Collectable
 
         _glassFragments?.SetActive(true);
         SetAlpha(1f);
-        Tween.Value(1f, 0f, 1f, SetAlpha).SetDelay(1f).SetTarget(this).OnComplete(() => _glassFragments?.SetActive(false));
+        Tween.Value(1f, 0f, 1f, _fade ??= SetAlpha).SetDelay(1f).SetTarget(this).OnComplete(_hideFragments ??= HideFragments);
         var centre = Transform.Position;
         foreach (var fragment in _fragments)
         {
@@ -69,6 +72,8 @@ public sealed class CollectableGem : Collectable
             fragment.AddForce(d * BurstForce, ForceMode.Acceleration);
         }
     }
+
+    private void HideFragments() => _glassFragments?.SetActive(false);
 
     public override void OnReset()
     {

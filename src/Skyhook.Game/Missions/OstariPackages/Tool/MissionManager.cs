@@ -27,6 +27,7 @@ public class MissionManager : SingletonMB<MissionManager>
 
     public int currentActiveMissionNumber;
     public string savePath = "";
+    private string _tempPath = "";
 
     /// <summary>Set when the daily reset renewed the missions; the menus read and clear it.</summary>
     public bool _ChallengesRenewed;
@@ -41,6 +42,7 @@ public class MissionManager : SingletonMB<MissionManager>
     protected override void Start()
     {
         savePath = Path.Combine(Application.PersistentDataPath, MissionsFile.FileName);
+        _tempPath = AtomicFile.TempPath(savePath);
         // The economy only announces what happened; the counters it feeds are the missions' business.
         _storeService = Service<StoreService>.Get();
         if (_storeService is not null)
@@ -76,36 +78,39 @@ public class MissionManager : SingletonMB<MissionManager>
     /// <summary>Progress on every mission counting <paramref name="_id"/>; a reached goal stays as it is.</summary>
     public virtual void IncrementValue(string _id, int _quantity)
     {
-        var found = Counting(_id);
-        if (found.Count == 0) return;
-        foreach (var mission in found)
+        if (missions is null) return;
+        var counted = false;
+        // By slot index: slots are replaced in place, never moved, so a handler of the goal event
+        // cannot make the walk skip or repeat a mission (and a flip counted in flight makes no list).
+        for (var i = 0; i < missions.Count; i++)
         {
+            if (missions[i] is not { } mission || !Counts(mission, _id)) continue;
+            counted = true;
             if (mission.IsGoalReach) continue;
             mission.currentValue += _quantity;
             if (mission.IsGoalReach) Raise(OnMissionGoalReach, mission, nameof(OnMissionGoalReach));
         }
-        SaveMissions();
+        if (counted) SaveMissions();
     }
 
     /// <summary>Starts the progress of the unfinished missions counting <paramref name="_id"/> again.</summary>
     public virtual void ResetValue(string _id)
     {
-        var found = Counting(_id);
-        if (found.Count == 0) return;
-        foreach (var mission in found)
-            if (!mission.IsGoalReach) mission.currentValue = 0f;
-        SaveMissions();
+        // Called at every launch: a counter already at zero writes no file.
+        if (missions is null) return;
+        var changed = false;
+        foreach (var mission in missions)
+        {
+            if (mission is null || !Counts(mission, _id)) continue;
+            if (mission.IsGoalReach || mission.currentValue == 0f) continue;
+            mission.currentValue = 0f;
+            changed = true;
+        }
+        if (changed) SaveMissions();
     }
 
-    /// <summary>The live missions of a counter, collected ones too, in slot order.</summary>
-    private List<Mission> Counting(string id)
-    {
-        var found = new List<Mission>();
-        if (missions is null) return found;
-        foreach (var mission in missions)
-            if (mission is not null && string.Equals(mission.missionType.id, id, StringComparison.Ordinal)) found.Add(mission);
-        return found;
-    }
+    /// <summary>Whether the mission counts this counter (collected ones too); ids compare exactly.</summary>
+    private static bool Counts(Mission mission, string id) => string.Equals(mission.missionType.id, id, StringComparison.Ordinal);
 
     private void CountEarnedCoins(int coins) => IncrementValue("EARN", coins);
 
@@ -233,8 +238,7 @@ public class MissionManager : SingletonMB<MissionManager>
             Log.Error($"Missions not saved to '{savePath}': slot {(empty >= 0 ? empty : missions.Count)} is empty.");
             return;
         }
-        var records = missions.Select(m => m!.GetSavedMission()).ToArray();
-        try { JsonHelper.SaveArray(savePath, records); }
+        try { MissionsFileWriter.Write(savePath, _tempPath, missions, GameClock.Zone); }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Missions could not be saved to '{savePath}' ({ex.Message}); they stay in memory until the next save.");
