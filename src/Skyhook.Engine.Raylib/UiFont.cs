@@ -11,7 +11,7 @@ namespace Skyhook.Engine.Raylib;
 internal readonly record struct TextStyle(RlColor Color, float Outline, RlColor OutlineColor, Vector2 Shadow, RlColor ShadowColor);
 
 /// <summary>
-/// The game's TTF font: loaded once at a large size with mipmaps so it stays smooth scaled down;
+/// The game's TTF font: rasterised once at a large size with mipmaps so it stays smooth scaled down;
 /// measures text for the UI layout and draws it, in raylib's top-left pixel space.
 /// </summary>
 internal sealed unsafe class UiFont : ITextMeasurer, IDisposable
@@ -33,21 +33,35 @@ internal sealed unsafe class UiFont : ITextMeasurer, IDisposable
         _owned = owned;
     }
 
-    /// <summary>Loads the TTF; falls back to raylib's small built-in font, with a warning, when it can't.</summary>
-    public static UiFont Load(string path)
+    /// <summary>Starts rasterising the TTF on a worker thread; no GL context is needed until <see cref="Load"/>.</summary>
+    public static Task<GlyphAtlas?> Rasterise(string path) =>
+        Task.Factory.StartNew(() => GlyphAtlas.Rasterise(path, BaseSize, Codepoints()), CancellationToken.None,
+            TaskCreationOptions.LongRunning, TaskScheduler.Default);
+
+    /// <summary>
+    /// Uploads the rasterised atlas (mipmaps included, filtered trilinear so it stays smooth scaled down);
+    /// falls back to raylib's small built-in font, with a warning, when there is none.
+    /// </summary>
+    public static UiFont Load(GlyphAtlas? atlas, string path)
     {
-        if (File.Exists(path))
+        if (atlas is not null)
         {
-            var codepoints = Codepoints();
-            var font = LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
+            var font = new Font
+            {
+                BaseSize = atlas.Size,
+                GlyphCount = atlas.Count,
+                GlyphPadding = GlyphAtlas.Padding,
+                Texture = LoadTextureFromImage(atlas.Atlas),
+                Recs = atlas.Recs,
+                Glyphs = atlas.Glyphs,
+            };
+            atlas.FreeImage();
             if (IsFontValid(font))
             {
-                var texture = font.Texture;
-                GenTextureMipmaps(ref texture);
-                font.Texture = texture;
                 SetTextureFilter(font.Texture, TextureFilter.Trilinear);
                 return new UiFont(font, owned: true);
             }
+            UnloadFont(font);
         }
         Log.Warning($"Font '{path}' could not be loaded; using the built-in font.");
         return new UiFont(GetFontDefault(), owned: false);

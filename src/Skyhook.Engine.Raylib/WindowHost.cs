@@ -37,6 +37,9 @@ public sealed class WindowHost : IGameHost, IFrameHost
         Application.IsHeadless = false;
 
         SetTraceLogLevel(TraceLogLevel.Warning);
+        // The font's glyphs are rasterised while the window opens.
+        var fontPath = Path.Combine(Application.ContentPath, window.FontFile);
+        var glyphs = UiFont.Rasterise(fontPath);
         SetConfigFlags(ConfigFlags.ResizableWindow);
         InitWindow(options.Width, options.Height, window.Title);
         SetWindowMinSize(160, 160);
@@ -48,7 +51,7 @@ public sealed class WindowHost : IGameHost, IFrameHost
         if (window.Fullscreen) ToggleBorderlessWindowed();
         UpdateScreenSize();
 
-        _font = UiFont.Load(Path.Combine(Application.ContentPath, window.FontFile));
+        _font = UiFont.Load(glyphs.GetAwaiter().GetResult(), fontPath);
         TextMetrics.Measurer = _font;
         _scene = new SceneRenderer(_font);
         _ui = new UIRenderer(_font);

@@ -17,8 +17,14 @@ public static class GameInstaller
 
     public static void Install(SceneCatalog catalog)
     {
-        catalog.Register(GameScenes.LoadingIndex, GameScenes.LoadingName, LoadingScene.Build);
-        catalog.Register(GameScenes.MainIndex, GameScenes.MainName, MainScene.Build);
+        // The main scene's files are read while the loading screen waits out its pause.
+        var mainContent = new ContentReadAhead<MainSceneContent>(MainSceneContent.Read);
+        catalog.Register(GameScenes.LoadingIndex, GameScenes.LoadingName, scene =>
+        {
+            mainContent.Start(Application.ContentPath);
+            LoadingScene.Build(scene);
+        });
+        catalog.Register(GameScenes.MainIndex, GameScenes.MainName, scene => MainScene.Build(scene, mainContent.Take(Application.ContentPath)));
         catalog.Register(GameScenes.OverworldIndex, GameScenes.OverworldName, OverworldScene.Build);
         catalog.SetNameResolver(MapSceneBuilder.Resolve);
     }

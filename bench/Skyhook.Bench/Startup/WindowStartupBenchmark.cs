@@ -51,7 +51,7 @@ public class WindowStartupBenchmark
     /// <summary>Seconds from starting the executable to its first-interactive-frame line.</summary>
     private static double Once(string folder, string shaderCache)
     {
-        var exe = Path.Combine(AppContext.BaseDirectory, "skyhook.dll");
+        var exe = Window.GameExecutable.Path;
         var start = new ProcessStartInfo("dotnet", [exe, "--frames", "120", "--mute", "--data-dir", Path.Combine(folder, Guid.NewGuid().ToString("N"))])
         {
             RedirectStandardOutput = true,

@@ -37,7 +37,7 @@ public partial class WindowRunBenchmark
         Directory.CreateDirectory(dataDir);
         var script = Path.Combine(dataDir, "flight.txt");
         File.WriteAllText(script, Script);
-        var output = UnderXvfb(Path.Combine(AppContext.BaseDirectory, "skyhook.dll"),
+        var output = UnderXvfb(GameExecutable.Path,
             "--size", Size, "--frames", "900", "--mute", "--input-script", script, "--data-dir", dataDir);
         var report = FrameReport().Match(output);
         var line = report.Success ? report.Value : "no frame report: " + output[^Math.Min(400, output.Length)..];

@@ -21,10 +21,10 @@ namespace Skyhook.Game.Scenes;
 /// </summary>
 public static class MainScene
 {
-    public static void Build(Scene scene)
+    public static void Build(Scene scene, MainSceneContent content)
     {
-        var records = ConfigRecords.Load(Application.ContentPath);
-        var defaults = DataStoreDefaults.Load(Application.ContentPath, records);
+        var records = content.Records;
+        var defaults = content.Defaults;
 
         new GameObject("Config").AddComponent<Config>().SetRecords(records);
         var gameController = new GameObject("GameController").AddComponent<GameController>();
