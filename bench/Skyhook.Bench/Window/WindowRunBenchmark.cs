@@ -7,8 +7,8 @@ namespace Skyhook.Bench.Window;
 
 /// <summary>
 /// A drawn run of the real executable under Xvfb at 540×960 and at 1080×1920: the game starts, a level
-/// is begun and flown with a tap and a tucked hold, for 900 frames. The executable reports the true
-/// frame (simulate, scene, UI and swap, each drawing part ended with the GL queue finished, so the
+/// (the first, and the busiest) is begun and flown with a tap and a tucked hold, for 900 frames. The
+/// executable reports the true frame (simulate, scene, UI and swap, each drawing part ended with the GL queue finished, so the
 /// software rasteriser's work is inside), managed allocation a frame and peak resident memory; this
 /// prints them, with a trivial Raylib-cs window's peak (<see cref="FloorApp"/>) beside it. Budgets: p95 ≤ 16.7 ms
 /// at 540×960, no allocation in steady play, resident memory within 1.2× of the trivial window's.
@@ -30,6 +30,10 @@ public partial class WindowRunBenchmark
     [Params("540x960", "1080x1920")]
     public string Size { get; set; } = "540x960";
 
+    /// <summary>The first level, and the busiest one: Downtown's eighth, with the most scenery and four lanes of traffic.</summary>
+    [Params(1, 48)]
+    public int Level { get; set; } = 1;
+
     [Benchmark]
     public string DrawnFlight()
     {
@@ -37,6 +41,7 @@ public partial class WindowRunBenchmark
         Directory.CreateDirectory(dataDir);
         var script = Path.Combine(dataDir, "flight.txt");
         File.WriteAllText(script, Script);
+        File.WriteAllText(Path.Combine(dataDir, "prefs.json"), $$"""{"ints":{"level":{{Level}},"furthest_level":{{Level}}}}""");
         var output = UnderXvfb(GameExecutable.Path,
             "--size", Size, "--frames", "900", "--mute", "--input-script", script, "--data-dir", dataDir);
         var report = FrameReport().Match(output);
@@ -50,7 +55,7 @@ public partial class WindowRunBenchmark
             var ratio = double.Parse(game.Groups[1].Value) / double.Parse(floor.Groups[1].Value);
             line += $"; a trivial Raylib-cs window {floor.Groups[1].Value} MB, the game {ratio:0.00}× that (budget 1.2×)";
         }
-        Console.WriteLine($"// {Size}: {line}");
+        Console.WriteLine($"// {Size}, level {Level}: {line}");
         return line;
     }
 
