@@ -41,7 +41,7 @@ public partial class WindowRunBenchmark
         Directory.CreateDirectory(dataDir);
         var script = Path.Combine(dataDir, "flight.txt");
         File.WriteAllText(script, Script);
-        File.WriteAllText(Path.Combine(dataDir, "prefs.json"), $$"""{"ints":{"level":{{Level}},"furthest_level":{{Level}}}}""");
+        File.WriteAllText(Path.Combine(dataDir, "prefs.json"), $"{{\"ints\":{{\"level\":{Level},\"furthest_level\":{Level}}}}}");
         var output = UnderXvfb(GameExecutable.Path,
             "--size", Size, "--frames", "900", "--mute", "--input-script", script, "--data-dir", dataDir);
         var report = FrameReport().Match(output);
