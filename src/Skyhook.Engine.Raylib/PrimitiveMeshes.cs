@@ -20,7 +20,7 @@ internal sealed class PrimitiveMeshes : IDisposable
     public PrimitiveMeshes()
     {
         // Under software GL a frame's cost follows its triangles more than its pixels; these counts keep
-        // round things smooth at play distance with a third of the triangles (frame p95 about 20 → 14 ms).
+        // round things smooth at play distance with well under half the triangles (frame p95 about 20 → 14 ms).
         _cube = GenMeshCube(1f, 1f, 1f);
         _sphere = GenMeshSphere(0.5f, 10, 16);
         _cylinder = GenMeshCylinder(0.5f, 2f, 16);
