@@ -49,7 +49,7 @@ internal sealed class PrimitiveMeshes : IDisposable
         // Ring radius 0.5 (size 1); raylib takes the tube as a fraction of the ring radius, 0.1..1.
         var key = (int)MathF.Round(Math.Clamp(tubeRadius, 0.05f, 0.5f) * 200f);
         if (!_tori.TryGetValue(key, out var mesh))
-            _tori[key] = mesh = GenMeshTorus(key / 100f, 1f, 14, 40);
+            _tori[key] = mesh = GenMeshTorus(key / 100f, 1f, 10, 32);
         return mesh;
     }
 
