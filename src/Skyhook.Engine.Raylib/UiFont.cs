@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text;
 using Raylib_cs;
+using Skyhook.Engine.Platform;
 using Skyhook.Engine.UI;
 using static Raylib_cs.Raylib;
 using RlColor = Raylib_cs.Color;
@@ -34,9 +35,7 @@ internal sealed unsafe class UiFont : ITextMeasurer, IDisposable
     }
 
     /// <summary>Starts rasterising the TTF on a worker thread; no GL context is needed until <see cref="Load"/>.</summary>
-    public static Task<GlyphAtlas?> Rasterise(string path) =>
-        Task.Factory.StartNew(() => GlyphAtlas.Rasterise(path, BaseSize, Codepoints()), CancellationToken.None,
-            TaskCreationOptions.LongRunning, TaskScheduler.Default);
+    public static Task<GlyphAtlas?> Rasterise(string path) => WorkerThread.Start(() => GlyphAtlas.Rasterise(path, BaseSize, Codepoints()));
 
     /// <summary>
     /// Uploads the rasterised atlas (mipmaps included, filtered trilinear so it stays smooth scaled down);

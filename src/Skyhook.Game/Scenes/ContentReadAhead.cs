@@ -1,3 +1,5 @@
+using Skyhook.Engine.Platform;
+
 namespace Skyhook.Game.Scenes;
 
 /// <summary>
@@ -13,8 +15,7 @@ public sealed class ContentReadAhead<T>(Func<string, T> read)
     public void Start(string contentPath)
     {
         _pendingPath = contentPath;
-        // A thread of its own: the read starts at once, and the take never runs it inline on the taker's thread.
-        _pending = Task.Factory.StartNew(() => read(contentPath), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        _pending = WorkerThread.Start(() => read(contentPath));
     }
 
     public T Take(string contentPath)
