@@ -18,7 +18,11 @@ internal sealed class JointConstraints
     private const float MinSwingDegrees = 0.5f;
     private const float MaxSwingDegrees = 175f;
 
-    private readonly List<Constraint> _structure = new();
+    // The constraints of the joint's current shape, and the shape before the last reshape, switched
+    // off: a joint that flips between two shapes (the rig's shoulders at every tuck, the pelvis at every
+    // launch) turns the other back on instead of making new constraints.
+    private Variant _current = new();
+    private Variant _spare = new();
     private World? _world;
     private AngularServo? _servo;
     private AngularMotor? _motor;
@@ -30,7 +34,7 @@ internal sealed class JointConstraints
     public Rigidbody? Connected;
 
     /// <summary>World-axis locks given to the body directly (a world joint with only locked and free motions).</summary>
-    public MotionAxes DirectAllowed = MotionAxes.All;
+    public MotionAxes DirectAllowed => _current.Direct;
 
     /// <summary>The two bodies were told to ignore each other.</summary>
     public bool Joined;
@@ -44,7 +48,7 @@ internal sealed class JointConstraints
     {
         if (Paused == paused) return;
         Paused = paused;
-        foreach (var c in _structure) c.IsEnabled = !paused;
+        foreach (var c in _current.Constraints) c.IsEnabled = !paused;
         if (!paused)
         {
             UpdateDrives(joint);
@@ -62,55 +66,98 @@ internal sealed class JointConstraints
         Connected = connected;
         BodyB = own.Body!;
         BodyA = connected?.Body ?? world.NullBody;
+        BuildShape(joint, JointShape.Of(joint, own, connected));
+        UpdateDrives(joint);
+    }
 
-        var qA = (Quaternion)BodyA.Orientation;
-        var anchor = connected is null ? joint.ReferenceAnchor : connected.Transform.TransformPoint(joint.ReferenceAnchor);
+    /// <summary>
+    /// The joint's new shape between the same two bodies, switched on: its previous shape comes back
+    /// from the spare, or the new one is built beside it; the drives stay as they are.
+    /// </summary>
+    public void Reshape(ConfigurableJoint joint)
+    {
+        var shape = JointShape.Of(joint, Own!, Connected);
+        if (_current.Shape == shape) return;
+        Enable(_current.Constraints, false);
+        (_current, _spare) = (_spare, _current);
+        if (_current.Shape == shape)
+        {
+            Enable(_current.Constraints, true);
+            return;
+        }
+        RemoveAll(_current);
+        BuildShape(joint, shape);
+    }
+
+    private void BuildShape(ConfigurableJoint joint, JointShape shape)
+    {
+        _current.Shape = shape;
+        var (anchor, qB, jx, jy, jz) = Frame(joint);
+        if (Connected is null && TryDirect(joint, jx, jy, jz, out _current.Direct)) return;
+        _current.Direct = MotionAxes.All;
+
+        // Pose the body at the reference for a moment so every limit starts from it.
+        var body = BodyB!;
+        var savedPosition = body.Position;
+        var savedOrientation = body.Orientation;
+        var ownT = Own!.Transform;
+        var anchorLocal = Vector3.Transform(ownT.TransformPoint(joint.Anchor) - ownT.Position, Quaternion.Conjugate(ownT.Rotation));
+        body.Orientation = qB;
+        body.Position = anchor + Vector3.Transform(Own.CenterOfMass - anchorLocal, qB);
+
+        BuildLinear(joint, anchor, jx, jy, jz);
+        BuildAngular(joint, jx, jy);
+
+        body.Position = savedPosition;
+        body.Orientation = savedOrientation;
+    }
+
+    /// <summary>The anchor and the joint's frame in the world, and the own body's rotation at the reference pose.</summary>
+    private (Vector3 Anchor, Quaternion QB, Vector3 X, Vector3 Y, Vector3 Z) Frame(ConfigurableJoint joint)
+    {
+        var qA = (Quaternion)BodyA!.Orientation;
+        var anchor = Connected is null ? joint.ReferenceAnchor : Connected.Transform.TransformPoint(joint.ReferenceAnchor);
         var qB = Quaternion.Normalize(qA * joint.ReferenceRotation);
         var axisX = Vector3.Normalize(joint.Axis);
         var axisY = Vector3.Normalize(joint.SecondaryAxis - Vector3.Dot(joint.SecondaryAxis, axisX) * axisX);
         var jx = Vector3.Transform(axisX, qB);
         var jy = Vector3.Transform(axisY, qB);
-        var jz = Vector3.Cross(jx, jy);
+        return (anchor, qB, jx, jy, Vector3.Cross(jx, jy));
+    }
 
-        if (connected is null && TryDirect(joint, jx, jy, jz, out DirectAllowed))
+    private static void Enable(List<Constraint> constraints, bool on)
+    {
+        foreach (var c in constraints)
         {
-            UpdateDrives(joint);
-            return;
+            c.IsEnabled = on;
+            // Impulses remembered from its last use would kick the bodies on the first step back.
+            if (on) c.ResetWarmStart();
         }
-        DirectAllowed = MotionAxes.All;
-
-        // Pose the body at the reference for a moment so every limit starts from it.
-        var savedPosition = BodyB.Position;
-        var savedOrientation = BodyB.Orientation;
-        var ownT = own.Transform;
-        var anchorLocal = Vector3.Transform(ownT.TransformPoint(joint.Anchor) - ownT.Position, Quaternion.Conjugate(ownT.Rotation));
-        BodyB.Orientation = qB;
-        BodyB.Position = anchor + Vector3.Transform(own.CenterOfMass - anchorLocal, qB);
-
-        BuildLinear(joint, anchor, jx, jy, jz);
-        BuildAngular(joint, jx, jy);
-
-        BodyB.Position = savedPosition;
-        BodyB.Orientation = savedOrientation;
-        UpdateDrives(joint);
     }
 
     public void Destroy()
     {
         if (_world is not null)
         {
-            foreach (var c in _structure) Remove(c);
+            RemoveAll(_current);
+            RemoveAll(_spare);
             if (_servo is not null) Remove(_servo);
             if (_motor is not null) Remove(_motor);
         }
-        _structure.Clear();
+        _current.Clear();
+        _spare.Clear();
         Paused = false;
         _servo = null;
         _motor = null;
         BodyA = BodyB = null;
         Own = Connected = null;
         Joined = false;
-        DirectAllowed = MotionAxes.All;
+    }
+
+    private void RemoveAll(Variant v)
+    {
+        foreach (var c in v.Constraints) Remove(c);
+        v.Clear();
     }
 
     private void Remove(Constraint c)
@@ -149,7 +196,7 @@ internal sealed class JointConstraints
     private T Create<T>() where T : Constraint, new()
     {
         var c = _world!.CreateConstraint<T>(BodyA!, BodyB!);
-        _structure.Add(c);
+        _current.Constraints.Add(c);
         return c;
     }
 
@@ -264,5 +311,20 @@ internal sealed class JointConstraints
             _servo.MaximumTorque = drive.MaximumForce;
         }
         if (_servo is not null) _servo.IsEnabled = servoOn;
+    }
+
+    /// <summary>One shape of the joint and what it was built into.</summary>
+    private sealed class Variant
+    {
+        public readonly List<Constraint> Constraints = new();
+        public JointShape? Shape;
+        public MotionAxes Direct = MotionAxes.All;
+
+        public void Clear()
+        {
+            Constraints.Clear();
+            Shape = null;
+            Direct = MotionAxes.All;
+        }
     }
 }

@@ -517,19 +517,26 @@ public sealed class PhysicsWorld : EngineSystem
         var active = own is { Simulated: true } && j.GameObject.ActiveInHierarchy
                      && (connected is null || connected is { IsDestroyed: false, Simulated: true });
         var built = j.Constraints;
-        var unchanged = built.IsBuilt && !j.StructureDirty && ReferenceEquals(built.Own, own) && ReferenceEquals(built.Connected, connected);
+        var sameBodies = built.IsBuilt && !j.NeedsReference && ReferenceEquals(built.Own, own) && ReferenceEquals(built.Connected, connected);
         if (!active)
         {
-            // Bodies switched off keep their joint, paused; anything else takes it down.
-            var parked = unchanged && own is { IsDestroyed: false } && connected is null or { IsDestroyed: false };
+            // Bodies switched off keep their joint, paused, and a new shape waits for them; anything else takes it down.
+            var parked = sameBodies && own is { IsDestroyed: false } && connected is null or { IsDestroyed: false };
             if (parked) built.Pause(true, j);
             else Teardown(j);
             return;
         }
-        if (unchanged)
+        if (sameBodies)
         {
             built.Pause(false, j);
-            return;
+            if (!j.StructureDirty) return;
+            if (built.Joined == (connected is not null && !j.EnableCollision))
+            {
+                built.Reshape(j);
+                j.StructureDirty = false;
+                if (connected is null) ApplyJointLocks(own!);
+                return;
+            }
         }
 
         Teardown(j);

@@ -35,6 +35,9 @@ public abstract class TweenHandle
     /// <summary>The sequence that drives this tween, if it was added to one.</summary>
     internal Sequence? Owner { get; set; }
 
+    /// <summary>In the tween system's running list (until the pass after it ends).</summary>
+    internal bool Listed { get; set; }
+
     /// <summary>Seconds from the start to the end, the delay included; infinite for endless loops.</summary>
     internal abstract double Span { get; }
 
@@ -59,6 +62,14 @@ public abstract class TweenHandle
             Complete();
         }
         catch (Exception ex) { Fail(ex); }
+    }
+
+    /// <summary>Back to the start, not yet begun: the next pass shows it from its delay again.</summary>
+    private protected void Rewind()
+    {
+        _elapsed = 0;
+        IsFinished = false;
+        IsStarted = false;
     }
 
     internal void Advance(float dt)

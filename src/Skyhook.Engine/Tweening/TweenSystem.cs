@@ -12,6 +12,7 @@ public sealed class TweenSystem : EngineSystem
 
     internal T Add<T>(T tween) where T : TweenHandle
     {
+        tween.Listed = true;
         _running.Add(tween);
         return tween;
     }
@@ -29,7 +30,11 @@ public sealed class TweenSystem : EngineSystem
             var t = _running[i];
             if (t.Owner is null) t.Advance(t.IsUnscaled ? unscaledDt : dt);
         }
-        _running.RemoveAll(static t => t.IsFinished || t.Owner is not null);
+        _running.RemoveAll(static t =>
+        {
+            t.Listed = !t.IsFinished && t.Owner is null;
+            return !t.Listed;
+        });
     }
 
     // The matched value comes as state, so a kill on an event path makes no closure.
@@ -54,5 +59,9 @@ public sealed class TweenSystem : EngineSystem
         return false;
     }
 
-    protected internal override void Shutdown() => _running.Clear();
+    protected internal override void Shutdown()
+    {
+        foreach (var t in _running) t.Listed = false;
+        _running.Clear();
+    }
 }

@@ -1,3 +1,5 @@
+using Skyhook.Engine.Loop;
+
 namespace Skyhook.Engine.Tweening;
 
 /// <summary>
@@ -19,6 +21,18 @@ public sealed class Tweener : TweenHandle<Tweener>
 
     public float Duration { get; }
     public Ease Ease => _ease;
+
+    /// <summary>
+    /// Plays the tween again from the start, reading its start value again, whether it is running, over
+    /// or killed: a tween its owner keeps and replays at every event makes nothing new.
+    /// </summary>
+    public Tweener Restart()
+    {
+        if (Owner is not null) throw new InvalidOperationException("A tween inside a sequence plays with its sequence.");
+        Rewind();
+        if (!Listed) GameLoop.GetSystem<TweenSystem>().Add(this);
+        return this;
+    }
 
     public Tweener SetEase(Ease ease)
     {

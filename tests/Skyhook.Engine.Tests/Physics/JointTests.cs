@@ -71,6 +71,43 @@ public class JointTests
     }
 
     [Fact]
+    public void AJointSwitchedBackAndForthBetweenTwoShapesKeepsBothAndBuildsNothingNew()
+    {
+        Fresh();
+        var holder = Ball("holder", new Vector3(0, 5, 0));
+        holder.IsKinematic = true;
+        var joint = TwistJoint(M.Locked);
+        joint.ConnectedBody = holder;
+        var spinner = joint.GameObject.AddComponent<Spinner>();
+        Step(2);
+
+        void Switch(M twist, float speed, int frames)
+        {
+            joint.AngularXMotion = twist;
+            spinner.AngularVelocity = new Vector3(speed, 0, 0);
+            Step(frames);
+        }
+
+        // Free, then limited again: the limit still counts from the connection pose, both ways, every time.
+        for (var round = 0; round < 3; round++)
+        {
+            Switch(M.Free, 1f, 30);
+            Assert.InRange(TurnAboutX(joint.Transform.Rotation), 25f, 33f);
+            Switch(M.Limited, 3f, 60);
+            Assert.InRange(TurnAboutX(joint.Transform.Rotation), 40f, 48f);
+            Switch(M.Limited, -3f, 60);
+            Assert.InRange(TurnAboutX(joint.Transform.Rotation), -3f, 3f);
+        }
+        Assert.Equal(new Vector3(0, 5, 0), joint.Transform.Position, new Vector3Comparer(1e-3f));
+
+        // Once both shapes exist, switching between them makes no new constraints.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Switch(M.Free, 1f, 1);
+        Switch(M.Limited, 1f, 1);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void ConnectedBodySetAtRunTimeHoldsItWhereItWasAndClearingLetsGo()
     {
         Fresh();

@@ -48,6 +48,37 @@ public class TransformTweenTests : EngineTest
     }
 
     [Fact]
+    public void AKeptTweenRestartsFromWhereItsValueStandsNowWhetherOverKilledOrRunning()
+    {
+        var pop = _child.Scale(new Vector3(3, 3, 3), 0.5f).SetEase(Ease.Linear);
+        Host.RunFrames(40);
+        Assert.False(pop.IsActive);
+
+        _child.LocalScale = Vector3.One;
+        pop.Restart();
+        Host.RunFrames(15);
+        AssertClose(new Vector3(2, 2, 2), _child.LocalScale);
+
+        // Killed halfway, or restarted while it runs: it begins again from the scale it finds.
+        Tween.Kill(_child);
+        _child.LocalScale = Vector3.One;
+        pop.Restart();
+        Host.RunFrames(5);
+        pop.Restart();
+        var from = _child.LocalScale;
+        Host.RunFrames(40);
+        AssertClose(new Vector3(3, 3, 3), _child.LocalScale);
+        Assert.InRange(from.X, 1.1f, 1.5f);
+
+        // Replaying it once it exists makes nothing new.
+        _child.LocalScale = Vector3.One;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        pop.Restart();
+        Host.RunFrames(2);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void ScaleTweensTheLocalScaleAndKillByTargetStopsIt()
     {
         _child.Scale(new Vector3(3, 3, 3), 1f);

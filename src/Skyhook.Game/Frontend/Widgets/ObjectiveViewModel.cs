@@ -11,6 +11,8 @@ public sealed class ObjectiveViewModel : Behaviour
     internal Text? _flipsText;
     internal GameObject? _flipCountTickImage;
     private bool _ticked;
+    // Kept and replayed: a tier met in flight starts nothing new.
+    private Tweener? _tickPop;
 
     public bool Ticked => _ticked;
 
@@ -50,6 +52,7 @@ public sealed class ObjectiveViewModel : Behaviour
         var tick = _flipCountTickImage.Transform;
         Tween.Kill(tick);
         tick.LocalScale = new Vector3(1.5f);
-        tick.Scale(Vector3.One, 0.5f).SetEase(Ease.OutBounce);
+        if (_tickPop is null) _tickPop = tick.Scale(Vector3.One, 0.5f).SetEase(Ease.OutBounce);
+        else _tickPop.Restart();
     }
 }
