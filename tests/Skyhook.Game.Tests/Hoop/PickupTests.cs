@@ -106,16 +106,20 @@ public sealed class PickupTests
     }
 
     [Fact]
-    public void AGemFadesOutAndHidesItsShardsTwoSecondsAfterTheBurst()
+    public void AGemFadesOutAndHidesItsShardsTwoSecondsAfterTheBurstAtEveryCollect()
     {
         using var game = GameHarness.AtMainMenu();
         var gem = Place<CollectableGem>(game, PickupTemplates.Gem, Aloft);
-        gem.Collect();
-        game.RunSeconds(1.5f);
-        var alpha = gem.FragmentMaterial!.GetFloat(CollectableGem.AlphaProperty);
-        Assert.InRange(alpha, 0.1f, 0.5f);
-        game.RunSeconds(0.6f);
-        Assert.False(gem._glassFragments!.ActiveSelf);
-        Assert.Equal(0f, gem.FragmentMaterial.GetFloat(CollectableGem.AlphaProperty));
+        for (var attempt = 0; attempt < 2; attempt++)
+        {
+            gem.OnReset();
+            gem.Collect();
+            game.RunSeconds(1.5f);
+            var alpha = gem.FragmentMaterial!.GetFloat(CollectableGem.AlphaProperty);
+            Assert.InRange(alpha, 0.1f, 0.5f);
+            game.RunSeconds(0.6f);
+            Assert.False(gem._glassFragments!.ActiveSelf);
+            Assert.Equal(0f, gem.FragmentMaterial.GetFloat(CollectableGem.AlphaProperty));
+        }
     }
 }

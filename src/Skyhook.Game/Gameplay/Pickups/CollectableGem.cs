@@ -27,9 +27,8 @@ public sealed class CollectableGem : Collectable
     private PlayerController? _playerController;
     private readonly List<Vector3> _initalFragmentPositions = new();
     private Material? _fragmentMat;
-    // Made on the first collect and kept: later collects (in flight) start their fade without new delegates.
-    private Action<float>? _fade;
-    private Action? _hideFragments;
+    // Made on the first collect and replayed: later collects (in flight) start nothing new.
+    private Tweener? _fade;
 
     public Material? FragmentMaterial => _fragmentMat;
 
@@ -63,7 +62,8 @@ public sealed class CollectableGem : Collectable
 
         _glassFragments?.SetActive(true);
         SetAlpha(1f);
-        Tween.Value(1f, 0f, 1f, _fade ??= SetAlpha).SetDelay(1f).SetTarget(this).OnComplete(_hideFragments ??= HideFragments);
+        if (_fade is null) _fade = Tween.Value(1f, 0f, 1f, SetAlpha).SetDelay(1f).SetTarget(this).OnComplete(HideFragments);
+        else _fade.Restart();
         var centre = Transform.Position;
         foreach (var fragment in _fragments)
         {
