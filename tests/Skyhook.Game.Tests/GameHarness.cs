@@ -150,8 +150,12 @@ public sealed class GameHarness : IDisposable
     /// <summary>Runs whole frames covering <paramref name="seconds"/> of game time.</summary>
     public void RunSeconds(float seconds) => Host.RunFrames((int)MathF.Ceiling(seconds / HostSetup.FrameSeconds));
 
-    /// <summary>The preferences file as a reader other than the game sees it.</summary>
-    public JsonObject PrefsFile() => (JsonObject)JsonNode.Parse(File.ReadAllText(Path.Combine(DataDir, Preferences.FileName)))!;
+    /// <summary>The preferences file as a reader other than the game sees it, once the writes in flight have landed.</summary>
+    public JsonObject PrefsFile()
+    {
+        BackgroundFileWriter.Flush();
+        return (JsonObject)JsonNode.Parse(File.ReadAllText(Path.Combine(DataDir, Preferences.FileName)))!;
+    }
 
     public void ExpectExceptions() => _exceptionsExpected = true;
 

@@ -30,7 +30,10 @@ public static class HostSetup
         SceneManager.LoadScene(0);
     }
 
-    /// <summary>Tells every behaviour the app is quitting, then saves what they changed.</summary>
+    /// <summary>
+    /// Tells every behaviour the app is quitting, then saves what they changed; the save waits until
+    /// every file still being written is on the disk.
+    /// </summary>
     public static void Quit()
     {
         GameLoop.Current.Lifecycle.Broadcast("OnApplicationQuit", static b => b.OnApplicationQuit());

@@ -8,9 +8,10 @@ namespace Skyhook.Engine.Platform;
 /// <summary>
 /// The key-value preferences store: ints, floats and strings in one JSON file. Changes live in
 /// memory until the next save point: the end of the frame (one write however many keys changed),
-/// <see cref="Save"/> and quitting. A write goes to a temporary file renamed over the old one, so a
-/// crash at any moment leaves either the old or the new file whole. A set that changes nothing
-/// writes nothing.
+/// <see cref="Save"/> and quitting. The frame's write goes to the disk off the game thread; the
+/// explicit save and quitting wait for it. A write goes to a temporary file renamed over the old
+/// one, so a crash at any moment leaves either the old or the new file whole. A set that changes
+/// nothing writes nothing.
 /// </summary>
 public static class Preferences
 {
@@ -23,7 +24,7 @@ public static class Preferences
     private static readonly ArrayBufferWriter<byte> _encoded = new(4096);
     private static readonly Utf8JsonWriter _writer = new(_encoded, new JsonWriterOptions { Indented = true });
     private static string? _path;
-    private static string _tempPath = "";
+    private static BackgroundFileWriter? _file;
     private static bool _changed;
     private static bool _writeFailing;
 
@@ -36,9 +37,11 @@ public static class Preferences
     /// </summary>
     public static void Open(string folder)
     {
+        // The last file's writes land (and report) before this one is read: it may be the same file.
+        BackgroundFileWriter.Flush();
         Directory.CreateDirectory(folder);
         _path = Path.Combine(folder, FileName);
-        _tempPath = AtomicFile.TempPath(_path);
+        _file = new BackgroundFileWriter(_path, Written);
         _writeFailing = false;
         ClearMemory();
         _changed = false;
@@ -49,12 +52,15 @@ public static class Preferences
         foreach (var problem in problems) Log.Error($"Preferences file '{_path}': {problem}; dropped it and kept the other entries.");
         Log.Error($"Preferences file '{_path}': the original is kept as '{aside}'.");
         Write();
+        BackgroundFileWriter.Flush();   // at start-up: the repaired file is in place before anything reads it
     }
 
     /// <summary>Forgets the file; the store then lives in memory only (tests, tools).</summary>
     public static void OpenInMemory()
     {
+        BackgroundFileWriter.Flush();
         _path = null;
+        _file = null;
         _writeFailing = false;
         ClearMemory();
         _changed = false;
@@ -108,10 +114,15 @@ public static class Preferences
         _changed = true;
     }
 
-    /// <summary>Writes what memory holds now if it changed since the last write or a write failed.</summary>
+    /// <summary>
+    /// Writes what memory holds now if it changed since the last write or a write failed, and waits
+    /// until it and every other file still being written are on the disk.
+    /// </summary>
     public static void Save()
     {
+        BackgroundFileWriter.Flush();   // how the writes in flight ended decides whether to write again
         if (_changed || _writeFailing) Write();
+        BackgroundFileWriter.Flush();
     }
 
     /// <summary>
@@ -162,18 +173,20 @@ public static class Preferences
     private static void Write()
     {
         _changed = false;
-        if (_path is null) return;
-        try
+        _file?.Write(Encode());
+    }
+
+    /// <summary>How a write ended, told on the game thread at the next write or save.</summary>
+    private static void Written(Exception? failure)
+    {
+        if (failure is null)
         {
-            AtomicFile.WriteAllBytes(_path, _tempPath, Encode());
             if (_writeFailing) Log.Info($"Preferences file '{_path}' is saved again.");
             _writeFailing = false;
+            return;
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            // Memory still holds everything; every later change (or Save) writes the whole store again.
-            if (!_writeFailing) Log.Error($"Preferences file '{_path}' could not be saved ({ex.Message}); the values are kept and saved at the next change.");
-            _writeFailing = true;
-        }
+        // Memory still holds everything; every later change (or Save) writes the whole store again.
+        if (!_writeFailing) Log.Error($"Preferences file '{_path}' could not be saved ({failure.Message}); the values are kept and saved at the next change.");
+        _writeFailing = true;
     }
 }

@@ -10,7 +10,11 @@ public class PreferencesTests : EngineTest
 {
     private string PrefsFile => Path.Combine(DataDir, "prefs.json");
 
-    private JsonObject FileContent() => (JsonObject)JsonNode.Parse(File.ReadAllText(PrefsFile))!;
+    private JsonObject FileContent()
+    {
+        BackgroundFileWriter.Flush();
+        return (JsonObject)JsonNode.Parse(File.ReadAllText(PrefsFile))!;
+    }
 
     [Fact]
     public void TypedValuesReachTheFileAtTheSavePointInItsThreeSections()
@@ -204,6 +208,7 @@ public class PreferencesTests : EngineTest
         Preferences.SetInt("level", 2);
         Host.Step();
         Host.Step();
+        BackgroundFileWriter.Flush();
 
         Assert.Equal(6, Preferences.GetInt("coins"));
         Assert.Single(Log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("could not be saved"));

@@ -1,5 +1,6 @@
 using OstariPackages.Tool;
 using Skyhook.Engine.Hosting;
+using Skyhook.Engine.Platform;
 using Skyhook.Engine.Scenes;
 
 namespace Skyhook.Game.Tests.Missions;
@@ -7,7 +8,8 @@ namespace Skyhook.Game.Tests.Missions;
 /// <summary>
 /// Entry point of this assembly when a test runs it as a child process ("dotnet exec"); the test
 /// host never calls it. "hammer-missions DATA CONTENT" runs the missions manager on the shipped
-/// settings and changes its missions without pause, each change a save, until the process is killed.
+/// settings and changes its missions without pause, each change a save waited for, until the process
+/// is killed.
 /// </summary>
 public static class ChildProcess
 {
@@ -30,6 +32,7 @@ public static class ChildProcess
             // Mostly counter steps; now and then a daily reset, which writes every record anew.
             if (i % 7 == 0) manager.ResetKeyMissions();
             else manager.IncrementValue(manager.GetMissions()[i % 3]!.missionType.id, 1);
+            BackgroundFileWriter.Flush();
             Console.WriteLine(i);
         }
     }

@@ -2,6 +2,7 @@ using System.Text.Json.Nodes;
 using Nubrel.ServiceLocator;
 using OstariPackages.Tech;
 using OstariPackages.Tool;
+using Skyhook.Engine.Platform;
 using Skyhook.Game.Core;
 using Skyhook.Game.Store;
 using Skyhook.Game.Tests.Gameplay;
@@ -61,6 +62,7 @@ public sealed class CounterTests
         Assert.Equal(0f, Progress("COMBO"));
         Assert.Equal(2f, Progress("LAUNCH"));
 
+        BackgroundFileWriter.Flush();
         var saved = (JsonArray)JsonNode.Parse(File.ReadAllText(Path.Combine(f.Game.DataDir, MissionsFile.FileName)))!["array"]!;
         Assert.Equal(2f, (float)saved.Single(r => (string)r!["missionType"]!["missionTypeId"]! == "LAUNCH")!["currentValue"]!);
     }

@@ -3,6 +3,7 @@ using System.Text;
 using System.Text.Json.Nodes;
 using OstariPackages.Tool;
 using Skyhook.Engine;
+using Skyhook.Engine.Platform;
 
 namespace Skyhook.Game.Tests.Missions;
 
@@ -146,6 +147,7 @@ public sealed class FuzzTests
             File.WriteAllBytes(run.FilePath, bytes);
 
             run.Manager.LoadMissions();
+            BackgroundFileWriter.Flush();
 
             Assert.True(run.Manager.GetMissions().Count == 3 && run.Manager.GetMissions().All(m => m is not null),
                 $"file {i}: {Encoding.UTF8.GetString(bytes)}");

@@ -1,5 +1,6 @@
 using OstariPackages.Tool;
 using Skyhook.Engine;
+using Skyhook.Engine.Platform;
 using Skyhook.Game.Core;
 using Skyhook.Game.Tests.Store;
 using static Skyhook.Game.Tests.Missions.Authored;
@@ -24,8 +25,10 @@ public sealed class ManagerTests : IDisposable
     /// <summary>Whether the call rewrote the missions file.</summary>
     private static bool Saves(MissionRun run, Action action)
     {
+        BackgroundFileWriter.Flush();
         File.Delete(run.FilePath);
         action();
+        BackgroundFileWriter.Flush();
         return File.Exists(run.FilePath);
     }
 

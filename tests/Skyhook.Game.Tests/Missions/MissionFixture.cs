@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using OstariPackages.Tool;
+using Skyhook.Engine.Platform;
 using Skyhook.Game.Tests.Store;
 
 namespace Skyhook.Game.Tests.Missions;
@@ -50,7 +51,10 @@ internal sealed class MissionRun : IDisposable
         var dir = dataDir ?? Path.Combine(Path.GetTempPath(), "skyhook-missions-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
         beforeBoot?.Invoke(Path.Combine(dir, MissionsFile.FileName));
-        return new MissionRun(StoreFixture.Boot(Items.Skins(), cohort, dir, now: now, missions: settings, zone: zone, onManager: onManager));
+        var run = new MissionRun(StoreFixture.Boot(Items.Skins(), cohort, dir, now: now, missions: settings, zone: zone, onManager: onManager));
+        // The start's saves are on the disk (or reported failed) before the test looks at or changes the file.
+        BackgroundFileWriter.Flush();
+        return run;
     }
 
     /// <summary>The game started again on this run's saves; this run ends.</summary>
@@ -61,7 +65,12 @@ internal sealed class MissionRun : IDisposable
         return Boot(settings, cohort, DataDir, now ?? Fixture.Clock.Now, zone, onManager);
     }
 
-    public string FileText() => File.ReadAllText(FilePath);
+    /// <summary>The file once the writes in flight have landed.</summary>
+    public string FileText()
+    {
+        BackgroundFileWriter.Flush();
+        return File.ReadAllText(FilePath);
+    }
 
     public JsonArray Records() => (JsonArray)JsonNode.Parse(FileText())!["array"]!;
 

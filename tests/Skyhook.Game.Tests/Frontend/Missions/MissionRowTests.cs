@@ -98,12 +98,14 @@ public sealed class MissionRowTests
             typeId = f.Slot(2).missionType.id;
             level = f.Slot(2).missionType.level;
         }
-        using var again = new DailyMissionsFixture(DateTimeOffset.Parse("2026-03-06T00:10Z"), dir);
-        var type = again.Manager.missionSettings!.missionTypes.Single(t => t.id == typeId);
-        Assert.False(again.Slot(2).isAvailable);
-        again.Open();
-        Assert.True(again.Slot(2).isAvailable);
-        Assert.Equal(level, type.level);
+        using (var again = new DailyMissionsFixture(DateTimeOffset.Parse("2026-03-06T00:10Z"), dir))
+        {
+            var type = again.Manager.missionSettings!.missionTypes.Single(t => t.id == typeId);
+            Assert.False(again.Slot(2).isAvailable);
+            again.Open();
+            Assert.True(again.Slot(2).isAvailable);
+            Assert.Equal(level, type.level);
+        }
         Directory.Delete(dir, true);
     }
 

@@ -27,7 +27,7 @@ public class MissionManager : SingletonMB<MissionManager>
 
     public int currentActiveMissionNumber;
     public string savePath = "";
-    private string _tempPath = "";
+    private BackgroundFileWriter? _file;
 
     /// <summary>Set when the daily reset renewed the missions; the menus read and clear it.</summary>
     public bool _ChallengesRenewed;
@@ -42,7 +42,7 @@ public class MissionManager : SingletonMB<MissionManager>
     protected override void Start()
     {
         savePath = Path.Combine(Application.PersistentDataPath, MissionsFile.FileName);
-        _tempPath = AtomicFile.TempPath(savePath);
+        _file = new BackgroundFileWriter(savePath, Written);
         // The economy only announces what happened; the counters it feeds are the missions' business.
         _storeService = Service<StoreService>.Get();
         if (_storeService is not null)
@@ -226,8 +226,9 @@ public class MissionManager : SingletonMB<MissionManager>
     // ---- The missions file ----
 
     /// <summary>
-    /// Rewrites the whole file, atomically. Only with every slot filled: a file of fewer missions
-    /// would lose the others at the next start. An I/O failure is logged and the next save catches up.
+    /// Rewrites the whole file, atomically and off the game thread. Only with every slot filled: a file
+    /// of fewer missions would lose the others at the next start. An I/O failure is logged when it is
+    /// reported (at the next save, or when the writes are flushed) and the next save catches up.
     /// </summary>
     public void SaveMissions()
     {
@@ -238,11 +239,12 @@ public class MissionManager : SingletonMB<MissionManager>
             Log.Error($"Missions not saved to '{savePath}': slot {(empty >= 0 ? empty : missions.Count)} is empty.");
             return;
         }
-        try { MissionsFileWriter.Write(savePath, _tempPath, missions, GameClock.Zone); }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Missions could not be saved to '{savePath}' ({ex.Message}); they stay in memory until the next save.");
-        }
+        _file!.Write(MissionsFileWriter.Encode(missions, GameClock.Zone));
+    }
+
+    private void Written(Exception? failure)
+    {
+        if (failure is not null) Log.Error($"Missions could not be saved to '{savePath}' ({failure.Message}); they stay in memory until the next save.");
     }
 
     /// <summary>

@@ -1,11 +1,10 @@
 using System.Buffers;
 using System.Text.Json;
-using Skyhook.Engine.Platform;
 
 namespace OstariPackages.Tool;
 
 /// <summary>
-/// Writes the missions file straight from the live missions, in the form <see cref="MissionsFile"/>
+/// Encodes the missions file straight from the live missions, in the form <see cref="MissionsFile"/>
 /// reads (an object whose <c>array</c> holds one <see cref="SavedMission"/> a slot, members in their
 /// declaration order, indented). The bytes go through a buffer kept between saves, so a save in the
 /// middle of a flight (a flip counted) makes no records and no text.
@@ -15,11 +14,7 @@ public static class MissionsFileWriter
     private static readonly ArrayBufferWriter<byte> Encoded = new(4096);
     private static readonly Utf8JsonWriter Writer = new(Encoded, new JsonWriterOptions { Indented = true });
 
-    /// <summary>Replaces the file atomically. Every slot must hold a mission; I/O errors are the caller's.</summary>
-    public static void Write(string path, string tempPath, List<Mission?> missions, TimeZoneInfo zone) =>
-        AtomicFile.WriteAllBytes(path, tempPath, Encode(missions, zone));
-
-    /// <summary>The file's bytes, valid until the next encoding.</summary>
+    /// <summary>The file's bytes, valid until the next encoding. Every slot must hold a mission.</summary>
     public static ReadOnlySpan<byte> Encode(List<Mission?> missions, TimeZoneInfo zone)
     {
         Encoded.ResetWrittenCount();
