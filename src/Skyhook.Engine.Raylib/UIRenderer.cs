@@ -18,6 +18,7 @@ internal sealed class UIRenderer : IDisposable
     private readonly UiFont _font;
     private readonly Dictionary<int, Texture2D> _textures = new();
     private Vector2[] _fan = new Vector2[16];
+    private DrawList? _warmUpList;
 
     public UIRenderer(UiFont font) => _font = font;
 
@@ -94,6 +95,34 @@ internal sealed class UIRenderer : IDisposable
                 Rlgl.PopMatrix();
                 break;
         }
+    }
+
+    /// <summary>
+    /// Every kind of shape and a text, clipped and not, drawn once with the states the UI draws with:
+    /// a software GL builds a shader variant for each state and kind of primitive on first use.
+    /// </summary>
+    public void WarmUp()
+    {
+        var list = _warmUpList ??= WarmUpList();
+        for (var i = 0; i < list.Count; i++) Replay(list, list[i]);
+    }
+
+    private static DrawList WarmUpList()
+    {
+        var list = new DrawList();
+        var box = new Rect(0f, 0f, 64f, 32f);
+        var white = Rendering.Color.White;
+        list.FillRect(box, white);
+        list.FillRoundedRect(box, 8f, white);
+        list.FillEllipse(box, white);
+        list.FillSector(box.Center, 16f, 0f, 0f, 90f, white);
+        list.FillSector(box.Center, 16f, 8f, 0f, 90f, white);
+        list.FillPolygon([Vector2.Zero, new Vector2(16f, 0f), new Vector2(8f, 16f)], white);
+        list.PushClip(box);
+        list.Line(Vector2.Zero, new Vector2(64f, 32f), 4f, white);
+        list.DrawText("Ag", box, new TextRunStyle(24f, TextAlignment.MiddleCenter, 2f, white, new Vector2(2f, -2f), white), white);
+        list.PopClip();
+        return list;
     }
 
     /// <summary>An engine rect (bottom-left origin, y up) as raylib's top-left one.</summary>

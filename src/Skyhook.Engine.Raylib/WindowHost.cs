@@ -3,6 +3,7 @@ using Skyhook.Engine.Audio;
 using Skyhook.Engine.Hosting;
 using Skyhook.Engine.Loop;
 using Skyhook.Engine.Platform;
+using Skyhook.Engine.Rendering;
 using Skyhook.Engine.UI;
 using static Raylib_cs.Raylib;
 
@@ -25,6 +26,7 @@ public sealed class WindowHost : IGameHost, IFrameHost
     private readonly SceneRenderer _scene;
     private readonly UIRenderer _ui;
     private readonly FrameTimer _timer = new();
+    private readonly Queue<Action> _warmUps = new();
     private readonly bool _realTime;
     private bool _interactive;
     private readonly double _framePeriod;
@@ -121,12 +123,30 @@ public sealed class WindowHost : IGameHost, IFrameHost
     {
         _timer.Simulated();
         BeginDrawing();
+        WarmUpStep();
         _scene.Draw();
         _timer.SceneDrawn();
         _ui.Draw();
         _timer.UIDrawn();
         EndDrawing();
         _timer.Swapped();
+    }
+
+    /// <summary>
+    /// A requested warm-up runs a step a frame beneath the frame's own drawing, whose clear wipes it;
+    /// never on the first frame, which already builds the states of what it shows.
+    /// </summary>
+    private void WarmUpStep()
+    {
+        if (Frame == 0) return;
+        if (RenderWarmUp.Take())
+        {
+            foreach (var step in _scene.WarmUpSteps()) _warmUps.Enqueue(step);
+            _warmUps.Enqueue(_ui.WarmUp);
+        }
+        if (_warmUps.TryDequeue(out var next)) next();
+        // Drawn now, so the frame's clear comes after it.
+        Rlgl.DrawRenderBatchActive();
     }
 
     private void DrawFrame()
