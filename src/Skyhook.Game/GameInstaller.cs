@@ -16,6 +16,14 @@ public static class GameInstaller
     /// </summary>
     public static void StartServices(string? cohort) => PublisherSdk.Start(Application.PersistentDataPath, cohort);
 
+    /// <summary>The game's clips, made on a worker during the loading pause rather than by the scenes that first use them.</summary>
+    private static void SynthesiseSounds()
+    {
+        GameSounds.Bank.SynthesiseAll();
+        MenuSounds.Bank.SynthesiseAll();
+        ChestSounds.Bank.SynthesiseAll();
+    }
+
     public static void Install(SceneCatalog catalog)
     {
         // Read while the loading screen waits out its pause: the main scene's files, then the map a start
@@ -33,6 +41,7 @@ public static class GameInstaller
         catalog.Register(GameScenes.LoadingIndex, GameScenes.LoadingName, scene =>
         {
             mainContent.Start(Application.ContentPath);
+            WorkerThread.Start(SynthesiseSounds);
             LoadingScene.Build(scene);
         });
         catalog.Register(GameScenes.MainIndex, GameScenes.MainName, scene => MainScene.Build(scene, mainContent.Take(Application.ContentPath)));
