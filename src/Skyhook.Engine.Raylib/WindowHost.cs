@@ -141,10 +141,11 @@ public sealed class WindowHost : IGameHost, IFrameHost
         if (Frame == 0) return;
         if (RenderWarmUp.Take())
         {
-            foreach (var step in _scene.WarmUpSteps()) _warmUps.Enqueue(step);
+            foreach (var part in _scene.WarmUpSteps()) _warmUps.Enqueue(part);
             _warmUps.Enqueue(_ui.WarmUp);
         }
-        if (_warmUps.TryDequeue(out var next)) next();
+        if (!_warmUps.TryDequeue(out var step)) return;
+        step();
         // Drawn now, so the frame's clear comes after it.
         Rlgl.DrawRenderBatchActive();
     }
