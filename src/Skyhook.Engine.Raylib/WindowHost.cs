@@ -124,25 +124,24 @@ public sealed class WindowHost : IGameHost, IFrameHost
         _timer.Simulated();
         BeginDrawing();
         WarmUpStep();
-        _scene.Draw();
+        var uiFrom = DrawScene();
         _timer.SceneDrawn();
-        _ui.Draw();
+        _ui.Draw(uiFrom);
         _timer.UIDrawn();
         EndDrawing();
         _timer.Swapped();
     }
 
     /// <summary>
-    /// A requested warm-up runs a step a frame beneath the frame's own drawing, whose clear wipes it;
-    /// never on the first frame, which already builds the states of what it shows.
+    /// A requested warm-up runs a step a frame beneath the frame's own drawing, whose clear (the scene's
+    /// or a cover's) wipes it; never on the first frame, which already builds the states of what it shows.
     /// </summary>
     private void WarmUpStep()
     {
         if (Frame == 0) return;
         if (RenderWarmUp.Take())
         {
-            foreach (var part in _scene.WarmUpSteps()) _warmUps.Enqueue(part);
-            _warmUps.Enqueue(_ui.WarmUp);
+            foreach (var part in _scene.WarmUpSteps().Concat(_ui.WarmUpSteps())) _warmUps.Enqueue(part);
         }
         if (!_warmUps.TryDequeue(out var step)) return;
         step();
@@ -150,11 +149,22 @@ public sealed class WindowHost : IGameHost, IFrameHost
         Rlgl.DrawRenderBatchActive();
     }
 
-    private void DrawFrame()
+    /// <summary>
+    /// The scene, unless the UI paints over the whole screen: then only the cover's colour, which
+    /// looks the same for less work. Returns the UI primitive to draw from.
+    /// </summary>
+    private int DrawScene()
     {
-        _scene.Draw();
-        _ui.Draw();
+        if (UIRenderer.FindCover(UISystem.Current.DrawList) is not { } cover)
+        {
+            _scene.Draw();
+            return 0;
+        }
+        ClearBackground(GlSpace.ToRl(cover.Color));
+        return cover.Next;
     }
+
+    private void DrawFrame() => _ui.Draw(DrawScene());
 
     /// <summary>Draws the final state once more and saves it before the buffers swap.</summary>
     private bool SaveScreenshot(string path)
