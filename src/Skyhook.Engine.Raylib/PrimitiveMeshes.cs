@@ -28,6 +28,8 @@ internal sealed class PrimitiveMeshes : IDisposable
         _cone = GenMeshCone(0.5f, 1f, 16);
     }
 
+    public Mesh Cube => _cube;
+
     /// <summary>The mesh for a part and the basis to apply before the part's own matrix.</summary>
     public Mesh Get(in MeshPart part, out Matrix4x4 basis)
     {

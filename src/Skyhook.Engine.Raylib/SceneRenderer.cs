@@ -6,6 +6,7 @@ using static Raylib_cs.Raylib;
 using Camera = Skyhook.Engine.Rendering.Camera;
 using Color = Skyhook.Engine.Rendering.Color;
 using Material = Raylib_cs.Material;
+using Mesh = Raylib_cs.Mesh;
 
 namespace Skyhook.Engine.Raylib;
 
@@ -41,27 +42,85 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         var eye = camera.Transform.Position;
         var rotation = camera.Transform.Rotation;
+        BeginView(eye, rotation, camera.FieldOfView, camera.NearClipPlane, camera.FarClipPlane);
+        DrawMeshes(camera, eye);
+        BeginDoubleSided();
+        DrawLines(camera);
+        DrawParticles(camera, rotation);
+        DrawDebugShapes();
+        EndDoubleSided();
+        EndMode3D();
+        DrawWorldTexts(camera);
+    }
+
+    /// <summary>
+    /// One step for each GL state the scene draws with, to run under a frame before any scene needs
+    /// them: a software GL builds a shader variant for each shader and state on first use, the lit
+    /// mesh's first taking about 0.1 s. One step a frame keeps each frame short enough for game time
+    /// to follow the clock.
+    /// </summary>
+    public Action[] WarmUpSteps() => [WarmUpOpaque, WarmUpSeeThrough, WarmUpDiscs, WarmUpDoubleSided];
+
+    private void WarmUpOpaque()
+    {
+        BeginWarmUpView();
+        DrawPart(_meshes.Cube, Matrix4x4.Identity, Color.White);
+        EndMode3D();
+    }
+
+    private void WarmUpSeeThrough()
+    {
+        BeginWarmUpView();
+        DrawPart(_meshes.Cube, Matrix4x4.CreateScale(-1f, 1f, 1f), Color.White);
+        BeginSeeThrough();
+        DrawPart(_meshes.Cube, Matrix4x4.Identity, Color.White.WithAlpha(0.5f));
+        EndSeeThrough();
+        EndMode3D();
+    }
+
+    private void WarmUpDiscs()
+    {
+        BeginWarmUpView();
+        BeginDiscs();
+        DrawDisc(Vector3.Zero, Vector3.UnitX, Vector3.UnitZ, GlSpace.ToRl(Color.White), GlSpace.ToRl(Color.White.WithAlpha(0f)));
+        EndDiscs();
+        EndMode3D();
+    }
+
+    private void WarmUpDoubleSided()
+    {
+        BeginWarmUpView();
+        BeginDoubleSided();
+        Quad(Vector3.Zero, Vector3.UnitX, Vector3.One, Vector3.UnitY, GlSpace.ToRl(Color.White));
+        EndDoubleSided();
+        EndMode3D();
+    }
+
+    private void BeginWarmUpView() => BeginView(new Vector3(0f, 0f, -3f), Quaternion.Identity, 60f, 0.1f, 100f);
+
+    private void BeginView(Vector3 eye, Quaternion rotation, float fieldOfView, float near, float far)
+    {
         var view = new Camera3D
         {
             Position = GlSpace.ToGl(eye),
             Target = GlSpace.ToGl(eye + Vector3.Transform(Vector3.UnitZ, rotation)),
             Up = GlSpace.ToGl(Vector3.Transform(Vector3.UnitY, rotation)),
-            FovY = camera.FieldOfView,
+            FovY = fieldOfView,
             Projection = CameraProjection.Perspective,
         };
-        Rlgl.SetClipPlanes(camera.NearClipPlane, camera.FarClipPlane);
+        Rlgl.SetClipPlanes(near, far);
         BeginMode3D(view);
         SetFrameUniforms(eye);
-        DrawMeshes(camera, eye);
-        Rlgl.DisableBackfaceCulling();
-        DrawLines(camera);
-        DrawParticles(camera, rotation);
-        DrawDebugShapes();
+    }
+
+    /// <summary>Lines, particles and debug shapes face the eye either way: both sides are drawn.</summary>
+    private static void BeginDoubleSided() => Rlgl.DisableBackfaceCulling();
+
+    private static void EndDoubleSided()
+    {
         // GL state changes apply at once but the batch draws later: flush it while culling is still off.
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
-        EndMode3D();
-        DrawWorldTexts(camera);
     }
 
     /// <summary>
@@ -118,15 +177,23 @@ internal sealed unsafe class SceneRenderer : IDisposable
         DrawSoftDiscs(camera, eye);
         if (_transparentCount == 0) return;
         Array.Sort(_sortKeys, _sorted, 0, _transparentCount);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthMask();
+        BeginSeeThrough();
         for (var i = 0; i < _transparentCount; i++)
         {
             DrawRenderer(_sorted[i]);
             _sorted[i] = null!;
         }
-        Rlgl.EnableDepthMask();
+        EndSeeThrough();
     }
+
+    /// <summary>See-through meshes, far first, test depth but write none, so those behind still show.</summary>
+    private static void BeginSeeThrough()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+    }
+
+    private static void EndSeeThrough() => Rlgl.EnableDepthMask();
 
     /// <summary>
     /// Soft discs lie over the opaque surfaces they sit on: a solid core, then a ring fading to clear.
@@ -136,9 +203,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         var discs = RenderRegistry.Current.SoftDiscs;
         if (discs.Count == 0) return;
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthMask();
-        Rlgl.DisableBackfaceCulling();
+        BeginDiscs();
         for (var i = 0; i < discs.Count; i++)
         {
             var disc = discs[i];
@@ -153,6 +218,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var clear = GlSpace.ToRl(fogged.WithAlpha(0f));
             DrawDisc(center + up * DiscLift, right, forward, solid, clear);
         }
+        EndDiscs();
+    }
+
+    private static void BeginDiscs()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+    }
+
+    private static void EndDiscs()
+    {
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
@@ -222,15 +299,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             var part = parts[p];
             var mesh = _meshes.Get(part, out var basis);
-            var tint = color * part.Color;
-            _material.Maps[(int)MaterialMapIndex.Albedo].Color = GlSpace.ToRl(tint);
-            var model = basis * part.Local * world;
-            // A mirroring scale turns the triangles inside out: draw both sides rather than the back.
-            var mirrored = model.GetDeterminant() < 0f;
-            if (mirrored) Rlgl.DisableBackfaceCulling();
-            DrawMesh(mesh, _material, GlSpace.ToGlModel(model));
-            if (mirrored) Rlgl.EnableBackfaceCulling();
+            DrawPart(mesh, basis * part.Local * world, color * part.Color);
         }
+    }
+
+    private void DrawPart(Mesh mesh, Matrix4x4 model, Color tint)
+    {
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = GlSpace.ToRl(tint);
+        // A mirroring scale turns the triangles inside out: draw both sides rather than the back.
+        var mirrored = model.GetDeterminant() < 0f;
+        if (mirrored) Rlgl.DisableBackfaceCulling();
+        DrawMesh(mesh, _material, GlSpace.ToGlModel(model));
+        if (mirrored) Rlgl.EnableBackfaceCulling();
     }
 
     private static void DrawLines(Camera camera)

@@ -21,11 +21,42 @@ internal sealed class UIRenderer : IDisposable
 
     public UIRenderer(UiFont font) => _font = font;
 
-    public void Draw()
+    /// <summary>Replays the draw list from primitive <paramref name="first"/> on.</summary>
+    public void Draw(int first) => Replay(UISystem.Current.DrawList, first);
+
+    private void Replay(DrawList list, int first = 0)
     {
-        var list = UISystem.Current.DrawList;
-        for (var i = 0; i < list.Count; i++) Replay(list, list[i]);
+        for (var i = first; i < list.Count; i++) Replay(list, list[i]);
     }
+
+    /// <summary>
+    /// The last primitive that paints the whole screen in an opaque colour outside any clip or turn (a
+    /// loading screen's backdrop): nothing drawn before it shows, the scene included. Its colour and the
+    /// index after it, or null.
+    /// </summary>
+    public static (Rendering.Color Color, int Next)? FindCover(DrawList list)
+    {
+        (Rendering.Color, int)? cover = null;
+        var clips = 0;
+        var turned = false;
+        for (var i = 0; i < list.Count; i++)
+        {
+            ref readonly var p = ref list[i];
+            switch (p.Kind)
+            {
+                case PrimitiveKind.PushClip: clips++; break;
+                case PrimitiveKind.PopClip: clips--; break;
+                case PrimitiveKind.PushTransform: turned = true; break;
+                case PrimitiveKind.PopTransform: turned = false; break;
+                case PrimitiveKind.Rect when clips == 0 && !turned && p.Color.A >= 1f && CoversScreen(p.Bounds):
+                    cover = (p.Color, i + 1);
+                    break;
+            }
+        }
+        return cover;
+    }
+
+    private static bool CoversScreen(in Rect r) => r.X <= 0f && r.Y <= 0f && r.X + r.Width >= Screen.Width && r.Y + r.Height >= Screen.Height;
 
     private void Replay(DrawList list, in DrawPrimitive p)
     {
@@ -95,6 +126,38 @@ internal sealed class UIRenderer : IDisposable
                 break;
         }
     }
+
+    /// <summary>
+    /// Every kind of shape, a line and a text, clipped and not, drawn with the states the UI draws with:
+    /// a software GL builds a shader variant for each state and kind of primitive on first use. Filled
+    /// shapes and lines are separate steps, each costing a frame a variant of its own.
+    /// </summary>
+    public Action[] WarmUpSteps() => [() => Replay(WarmUpShapes()), () => Replay(WarmUpLineAndText())];
+
+    private static DrawList WarmUpShapes()
+    {
+        var list = new DrawList();
+        list.FillRect(WarmUpBox, Rendering.Color.White);
+        list.FillRoundedRect(WarmUpBox, 8f, Rendering.Color.White);
+        list.FillEllipse(WarmUpBox, Rendering.Color.White);
+        list.FillSector(WarmUpBox.Center, 16f, 0f, 0f, 90f, Rendering.Color.White);
+        list.FillSector(WarmUpBox.Center, 16f, 8f, 0f, 90f, Rendering.Color.White);
+        list.FillPolygon([Vector2.Zero, new Vector2(16f, 0f), new Vector2(8f, 16f)], Rendering.Color.White);
+        return list;
+    }
+
+    private static DrawList WarmUpLineAndText()
+    {
+        var list = new DrawList();
+        var white = Rendering.Color.White;
+        list.PushClip(WarmUpBox);
+        list.Line(Vector2.Zero, new Vector2(64f, 32f), 4f, white);
+        list.DrawText("Ag", WarmUpBox, new TextRunStyle(24f, TextAlignment.MiddleCenter, 2f, white, new Vector2(2f, -2f), white), white);
+        list.PopClip();
+        return list;
+    }
+
+    private static readonly Rect WarmUpBox = new(0f, 0f, 64f, 32f);
 
     /// <summary>An engine rect (bottom-left origin, y up) as raylib's top-left one.</summary>
     private static Rectangle ToRaylib(in Rect r) => new(r.X, Screen.Height - (r.Y + r.Height), r.Width, r.Height);

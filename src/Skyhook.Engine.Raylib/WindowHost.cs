@@ -3,6 +3,7 @@ using Skyhook.Engine.Audio;
 using Skyhook.Engine.Hosting;
 using Skyhook.Engine.Loop;
 using Skyhook.Engine.Platform;
+using Skyhook.Engine.Rendering;
 using Skyhook.Engine.UI;
 using static Raylib_cs.Raylib;
 
@@ -25,6 +26,7 @@ public sealed class WindowHost : IGameHost, IFrameHost
     private readonly SceneRenderer _scene;
     private readonly UIRenderer _ui;
     private readonly FrameTimer _timer = new();
+    private readonly Queue<Action> _warmUps = new();
     private readonly bool _realTime;
     private bool _interactive;
     private readonly double _framePeriod;
@@ -121,19 +123,48 @@ public sealed class WindowHost : IGameHost, IFrameHost
     {
         _timer.Simulated();
         BeginDrawing();
-        _scene.Draw();
+        WarmUpStep();
+        var uiFrom = DrawScene();
         _timer.SceneDrawn();
-        _ui.Draw();
+        _ui.Draw(uiFrom);
         _timer.UIDrawn();
         EndDrawing();
         _timer.Swapped();
     }
 
-    private void DrawFrame()
+    /// <summary>
+    /// A requested warm-up runs a step a frame beneath the frame's own drawing, whose clear (the scene's
+    /// or a cover's) wipes it; never on the first frame, which already builds the states of what it shows.
+    /// </summary>
+    private void WarmUpStep()
     {
-        _scene.Draw();
-        _ui.Draw();
+        if (Frame == 0) return;
+        if (RenderWarmUp.Take())
+        {
+            foreach (var part in _scene.WarmUpSteps().Concat(_ui.WarmUpSteps())) _warmUps.Enqueue(part);
+        }
+        if (!_warmUps.TryDequeue(out var step)) return;
+        step();
+        // Drawn now, so the frame's clear comes after it.
+        Rlgl.DrawRenderBatchActive();
     }
+
+    /// <summary>
+    /// The scene, unless the UI paints over the whole screen: then only the cover's colour, which
+    /// looks the same for less work. Returns the UI primitive to draw from.
+    /// </summary>
+    private int DrawScene()
+    {
+        if (UIRenderer.FindCover(UISystem.Current.DrawList) is not { } cover)
+        {
+            _scene.Draw();
+            return 0;
+        }
+        ClearBackground(GlSpace.ToRl(cover.Color));
+        return cover.Next;
+    }
+
+    private void DrawFrame() => _ui.Draw(DrawScene());
 
     /// <summary>Draws the final state once more and saves it before the buffers swap.</summary>
     private bool SaveScreenshot(string path)

@@ -55,6 +55,7 @@ public sealed class GameLoop
         Input.TextEntry.Reset();
         Audio.AudioListener.Reset();
         Rendering.RenderSettings.Reset();
+        Rendering.RenderWarmUp.Reset();
         _current = new GameLoop();
         return _current;
     }

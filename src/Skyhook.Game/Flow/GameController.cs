@@ -60,12 +60,15 @@ public sealed class GameController : Behaviour, IGameFlow
     public Light? DirectionalLight => _directionalLight;
     public MissionManager? MissionManager => _missionManager;
 
+    /// <summary>The record of the level being played, 1-based.</summary>
+    public const string LevelKey = "level";
+
     public int Level
     {
         get => _level;
         private set
         {
-            Persist(ref _level, "level", value);
+            Persist(ref _level, LevelKey, value);
             if (value > FurthestLevel) FurthestLevel = value;
         }
     }
@@ -145,7 +148,7 @@ public sealed class GameController : Behaviour, IGameFlow
         TotalAttempts = _datastore.GetInt("total_attempts");
         AllLevelsComplete = _datastore.GetBool("all_levels_complete");
 
-        _level = _datastore.GetInt("level");
+        _level = _datastore.GetInt(LevelKey);
         _furthestLevel = _datastore.GetInt("furthest_level");
         _vibration = _datastore.GetBool("vibration");
         if (_level < 1)
@@ -153,7 +156,7 @@ public sealed class GameController : Behaviour, IGameFlow
             // A stored level below 1 would leave no level to activate: start from the first.
             Log.Warning($"Stored level {_level} is not a level; starting at level 1.");
             _level = 1;
-            _datastore.SetInt("level", 1);
+            _datastore.SetInt(LevelKey, 1);
         }
         if (_furthestLevel < _level) _furthestLevel = _level;
         Log.Info($"Last level loaded as {_level}");

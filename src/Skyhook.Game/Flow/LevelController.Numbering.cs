@@ -77,13 +77,20 @@ public sealed partial class LevelController
     private MapConfig? MapConfigFromLevel(int level)
     {
         var w = IndexedLevel(level, TotalLevels);
+        if (MapHolding(_levelsConfig.Maps, w) is { } map) return map;
+        Log.Error($"Could not locate a map config for level '{level}' indexed to {w}!");
+        return null;
+    }
+
+    /// <summary>The map of <paramref name="maps"/> holding 0-based <paramref name="level"/>, counted without wrapping; null past the last.</summary>
+    public static MapConfig? MapHolding(IReadOnlyList<MapConfig> maps, int level)
+    {
         var sum = 0;
-        foreach (var map in _levelsConfig.Maps)
+        foreach (var map in maps)
         {
-            if (w < sum + map.LevelCount) return map;
+            if (level < sum + map.LevelCount) return map;
             sum += map.LevelCount;
         }
-        Log.Error($"Could not locate a map config for level '{level}' indexed to {w}!");
         return null;
     }
 

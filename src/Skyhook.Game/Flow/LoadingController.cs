@@ -2,6 +2,7 @@ using System.Collections;
 using Nubrel.ServiceLocator;
 using Skyhook.Engine.Loop;
 using Skyhook.Engine.Packages.Publisher;
+using Skyhook.Engine.Rendering;
 using Skyhook.Engine.Scenes;
 using Skyhook.Engine;
 using Skyhook.Game.Core;
@@ -48,6 +49,8 @@ public sealed class LoadingController : Behaviour
     private IEnumerator LoadMainScene()
     {
         _isLoading = true;
+        // The pause shows a still screen: the backend spends its frames readying how it draws the scenes to come.
+        RenderWarmUp.Request();
         yield return new WaitForSeconds(StartPause);
 
         var main = SceneManager.LoadSceneAsync(GameScenes.MainIndex);

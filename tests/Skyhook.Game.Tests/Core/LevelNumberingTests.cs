@@ -42,6 +42,19 @@ public sealed class LevelNumberingTests : IDisposable
     public void IndexedLevelWrapsPastTheEnd(int level, int expected) =>
         Assert.Equal(expected, Controller(10, 10, 10).IndexedLevel(level, 30));
 
+    [Theory]
+    // maps of 10, 0 and 5 levels; -1: no map
+    [InlineData(0, 0)]
+    [InlineData(9, 0)]
+    [InlineData(10, 2)]
+    [InlineData(14, 2)]
+    [InlineData(15, -1)]
+    public void TheMapHoldingALevelSkipsMapsWithoutLevelsAndDoesNotWrap(int level, int map)
+    {
+        var maps = new[] { 10, 0, 5 }.Select((n, i) => new MapConfig { Id = $"m{i}", LevelCount = n }).ToList();
+        Assert.Equal(map < 0 ? null : maps[map], LevelController.MapHolding(maps, level));
+    }
+
     [Fact]
     public void ANegativeIndexIsLoggedAndClampedToTheFirstLevel()
     {

@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Skyhook.Engine.Packages.Publisher;
 using Skyhook.Engine.Platform;
+using Skyhook.Engine.Rendering;
 using Skyhook.Engine;
 using Skyhook.Game.Flow;
 using Skyhook.Game.Frontend;
@@ -40,6 +41,20 @@ public sealed class StartupTests
         Assert.True(Log.Contains("Datastore: No keys found in preferences, no progress to load."));
         foreach (var record in Records) Assert.True(Preferences.HasKey(record), $"'{record}' was not written");
         Assert.Equal(MenuState.MainMenu, game.UI.ActiveMenuState);
+    }
+
+    [Fact]
+    public void TheStartPauseAsksOnceForTheDrawingWarmUpWhileTheLoadingScreenShows()
+    {
+        using var game = GameHarness.Boot();
+        var asked = new List<bool>();
+        game.RunUntil(() =>
+        {
+            if (RenderWarmUp.Take()) asked.Add(game.Loading.LoadingUI!.ActiveSelf);
+            return Nubrel.ServiceLocator.Service<UIManager>.Get() is { } ui && ui.MainMenu.GameObject.ActiveSelf;
+        }, "the main menu");
+
+        Assert.Equal([true], asked);
     }
 
     private static float Time(int frames) => frames * Skyhook.Engine.Hosting.HostSetup.FrameSeconds;

@@ -16,7 +16,7 @@ public class LevelObjectTests
     {
         var root = new GameObject("Level");
         var entries = JsonSerializer.Deserialize<List<JsonElement>>(json)!;
-        return MapSceneBuilder.BuildObjects(entries, root.Transform, "test.json", "Objects").Single();
+        return MapSceneBuilder.BuildObjects(MapSceneBuilder.ReadEntries(entries, "test.json", "Objects"), root.Transform).Single();
     }
 
     [Fact]

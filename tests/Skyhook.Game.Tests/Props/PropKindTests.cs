@@ -18,7 +18,7 @@ public sealed class PropKindTests
     {
         var root = new GameObject("Map");
         var entries = JsonSerializer.Deserialize<List<JsonElement>>(json)!;
-        return MapSceneBuilder.BuildObjects(entries, root.Transform, "test.json", "Objects").Single();
+        return MapSceneBuilder.BuildObjects(MapSceneBuilder.ReadEntries(entries, "test.json", "Objects"), root.Transform).Single();
     }
 
     [Theory]

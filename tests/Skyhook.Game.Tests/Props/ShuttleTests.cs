@@ -26,7 +26,7 @@ public sealed class ShuttleTests
             var root = new GameObject("Map");
             var entries = JsonSerializer.Deserialize<List<JsonElement>>(
                 """[{ "Kind": "ShuttleLauncher", "Position": {"X":0,"Y":5,"Z":0}, "Shuttle": {"X":-10,"Y":-5,"Z":5} }]""")!;
-            var launcher = MapSceneBuilder.BuildObjects(entries, root.Transform, "test.json", "Objects").Single();
+            var launcher = MapSceneBuilder.BuildObjects(MapSceneBuilder.ReadEntries(entries, "test.json", "Objects"), root.Transform).Single();
             Shuttle = launcher.GetComponentInChildren<SpaceShuttle>()!;
             Flyer = new GameObject("Pelvis") { Layer = GameLayers.Character };
             Flyer.Transform.Position = Away;

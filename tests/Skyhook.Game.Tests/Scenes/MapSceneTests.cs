@@ -31,7 +31,7 @@ public sealed class MapSceneTests
     public void ANameThatIsNotAPlainFileNameIsRefused(string name)
     {
         using var game = GameHarness.Bare();
-        Assert.Null(MapSceneBuilder.Resolve(name));
+        Assert.Null(MapSceneBuilder.Resolve(name, MapSceneBuilder.Read));
         Assert.True(Log.Contains($"Refusing to load map scene '{name}'", LogLevel.Error));
     }
 

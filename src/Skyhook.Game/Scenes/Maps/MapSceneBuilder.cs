@@ -16,8 +16,11 @@ public static class MapSceneBuilder
 
     public static string PathOf(string sceneName) => Path.Combine(Application.ContentPath, Folder, sceneName + ".json");
 
-    /// <summary>The scene catalogue's resolver: a builder for a map scene, or null (logged) when there is none.</summary>
-    public static Action<Scene>? Resolve(string sceneName)
+    /// <summary>
+    /// The scene catalogue's resolver: a builder for a map scene, or null (logged) when there is none.
+    /// The builder gets the map's content from <paramref name="read"/> (given the file's path).
+    /// </summary>
+    public static Action<Scene>? Resolve(string sceneName, Func<string, MapContent> read)
     {
         if (!GameScenes.IsPlainName(sceneName))
         {
@@ -30,13 +33,42 @@ public static class MapSceneBuilder
             Log.Error($"Map scene '{sceneName}' has no file: '{path}' does not exist.");
             return null;
         }
-        return scene => Build(scene, path);
+        return scene => Build(scene, read(path));
     }
 
-    private static void Build(Scene scene, string path)
+    /// <summary>Reads and checks a map file: a content error names the file and the field.</summary>
+    public static MapContent Read(string path)
     {
         var data = JsonContent.Load<MapFileData>(path);
+        var objects = ReadEntries(data.Objects, path, "Objects");
+        var levels = new List<LevelContent>(data.Levels.Count);
+        for (var i = 0; i < data.Levels.Count; i++)
+        {
+            var level = data.Levels[i];
+            var field = $"Levels[{i}]";
+            levels.Add(new LevelContent(level, ReadEntries(level.Objects, path, $"{field}.Objects"), ReadEntries(level.Collectibles, path, $"{field}.Collectibles")));
+        }
+        return new MapContent { File = data, Objects = objects, Levels = levels };
+    }
 
+    /// <summary>Reads each entry, and its children, into the data of its kind.</summary>
+    public static List<MapEntry> ReadEntries(IReadOnlyList<JsonElement>? entries, string file, string field)
+    {
+        var read = new List<MapEntry>(entries?.Count ?? 0);
+        if (entries is null) return read;
+        for (var i = 0; i < entries.Count; i++)
+        {
+            var at = $"{field}[{i}]";
+            var kind = MapObjectKinds.For(entries[i], file, at);
+            var data = kind.Read(entries[i], $"{file}: {at} (kind '{kind.Kind}')");
+            read.Add(new MapEntry(kind, data, ReadEntries(data.Objects, file, $"{at}.Objects")));
+        }
+        return read;
+    }
+
+    private static void Build(Scene scene, MapContent content)
+    {
+        var data = content.File;
         var root = new GameObject(scene.Name);
         var map = root.AddComponent<Map>();
         map._fogOverride = data.FogOverride;
@@ -46,13 +78,13 @@ public static class MapSceneBuilder
         map._fogColorHigh = data.FogColorHigh;
         map._fogCenter = data.FogCenter;
 
-        BuildObjects(data.Objects, root.Transform, path, "Objects");
-        for (var i = 0; i < data.Levels.Count; i++)
-            BuildLevel(data.Levels[i], root.Transform, path, $"Levels[{i}]");
+        BuildObjects(content.Objects, root.Transform);
+        foreach (var level in content.Levels) BuildLevel(level, root.Transform);
     }
 
-    private static void BuildLevel(LevelData data, Transform parent, string file, string field)
+    private static void BuildLevel(LevelContent content, Transform parent)
     {
+        var data = content.Data;
         var obj = new GameObject(data.Name.Length > 0 ? data.Name : "Level", parent);
         var level = obj.AddComponent<Level>();
         level._requiredFlipsBronze = data.RequiredFlipsBronze;
@@ -63,26 +95,23 @@ public static class MapSceneBuilder
         level._goldLevelComplete = data.GoldLevelComplete;
         level._lowConversionABTest = data.LowConversionABTest ?? false;
         level._active = data.Active ?? false;
-        BuildObjects(data.Objects, obj.Transform, file, $"{field}.Objects");
-        level._collectibles = BuildObjects(data.Collectibles, obj.Transform, file, $"{field}.Collectibles").ToArray();
+        BuildObjects(content.Objects, obj.Transform);
+        level._collectibles = BuildObjects(content.Collectibles, obj.Transform).ToArray();
     }
 
     /// <summary>Builds each entry (and its children) under <paramref name="parent"/>; returns the top-level objects.</summary>
-    public static List<GameObject> BuildObjects(IReadOnlyList<JsonElement>? entries, Transform parent, string file, string field)
+    public static List<GameObject> BuildObjects(IReadOnlyList<MapEntry> entries, Transform parent)
     {
-        var built = new List<GameObject>();
-        if (entries is null) return built;
-        for (var i = 0; i < entries.Count; i++)
+        var built = new List<GameObject>(entries.Count);
+        foreach (var entry in entries)
         {
-            var at = $"{field}[{i}]";
-            var kind = MapObjectKinds.For(entries[i], file, at);
-            var data = kind.Read(entries[i], $"{file}: {at} (kind '{kind.Kind}')");
-            var obj = new GameObject(data.Name ?? kind.Kind, parent);
+            var data = entry.Data;
+            var obj = new GameObject(data.Name ?? entry.Kind.Kind, parent);
             if (data.Position is { } position) obj.Transform.LocalPosition = position;
             if (data.Rotation is { } rotation) obj.Transform.LocalRotation = Rotations.FromEuler(rotation);
             if (data.Scale is { } scale) obj.Transform.LocalScale = scale;
-            kind.Build(obj, data);
-            BuildObjects(data.Objects, obj.Transform, file, $"{at}.Objects");
+            entry.Kind.Build(obj, data);
+            BuildObjects(entry.Children, obj.Transform);
             built.Add(obj);
         }
         return built;

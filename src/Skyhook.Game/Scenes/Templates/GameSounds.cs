@@ -12,22 +12,25 @@ public static class GameSounds
 {
     private const float Peak = 0.35f;
 
-    private static readonly Lazy<AudioClip> _trampoline = new(() => Clip("trampoline", Normalize(Boing(), Peak)));
-    private static readonly Lazy<AudioClip> _trampolineFlame = new(() => Clip("trampoline-flame", Normalize(Mix(Boing(), Whoosh(0.55f, 0.7f)), Peak)));
-    private static readonly Lazy<AudioClip> _dunk = new(() => Clip("dunk", Normalize(Mix(
+    /// <summary>Declared before the clips, which join it as they are made.</summary>
+    public static readonly SoundBank Bank = new();
+
+    private static readonly Lazy<AudioClip> _trampoline = Bank.Add(() => Clip("trampoline", Normalize(Boing(), Peak)));
+    private static readonly Lazy<AudioClip> _trampolineFlame = Bank.Add(() => Clip("trampoline-flame", Normalize(Mix(Boing(), Whoosh(0.55f, 0.7f)), Peak)));
+    private static readonly Lazy<AudioClip> _dunk = Bank.Add(() => Clip("dunk", Normalize(Mix(
         Whoosh(0.35f, 0.9f),
         Concat(Silence(0.12f), Shape(Sweep(Waveform.Sine, 110f, 55f, 0.25f), new Envelope(0.004f, 0.08f, 0.4f, 0.15f)))), Peak)));
-    private static readonly Lazy<AudioClip> _ballBounce = new(() => Clip("ball-bounce", Normalize(Mix(
+    private static readonly Lazy<AudioClip> _ballBounce = Bank.Add(() => Clip("ball-bounce", Normalize(Mix(
         Shape(Sweep(Waveform.Sine, 230f, 85f, 0.14f), new Envelope(0.002f, 0.05f, 0.35f, 0.08f)),
         Shape(Noise(0.02f, 0.5f, 0.6f, seed: 3), new Envelope(0.0005f, 0.008f, 0.2f, 0.01f))), Peak)));
-    private static readonly Lazy<AudioClip> _keyPickup = new(() => Clip("key-pickup", Normalize(Concat(
+    private static readonly Lazy<AudioClip> _keyPickup = Bank.Add(() => Clip("key-pickup", Normalize(Concat(
         Shape(Tone(Waveform.Triangle, 1318.5f, 0.07f), new Envelope(0.002f, 0.02f, 0.6f, 0.03f)),
         Shape(Tone(Waveform.Triangle, 1760f, 0.3f), new Envelope(0.002f, 0.05f, 0.5f, 0.22f))), Peak)));
-    private static readonly Lazy<AudioClip> _gemPickup = new(() => Clip("gem-pickup", Normalize(Mix(
+    private static readonly Lazy<AudioClip> _gemPickup = Bank.Add(() => Clip("gem-pickup", Normalize(Mix(
         Shape(Tone(Waveform.Sine, 2093f, 0.45f), new Envelope(0.002f, 0.08f, 0.35f, 0.3f)),
         Concat(Silence(0.05f), Shape(Tone(Waveform.Sine, 2637f, 0.4f), new Envelope(0.002f, 0.08f, 0.3f, 0.3f))),
         Shape(Noise(0.12f, 0.3f, 0.1f, seed: 11), new Envelope(0.001f, 0.03f, 0.2f, 0.08f))), Peak)));
-    private static readonly Lazy<AudioClip> _praise = new(() => Clip("praise", Normalize(Concat(
+    private static readonly Lazy<AudioClip> _praise = Bank.Add(() => Clip("praise", Normalize(Concat(
         Shape(Tone(Waveform.Triangle, 987.8f, 0.06f), new Envelope(0.002f, 0.02f, 0.6f, 0.02f)),
         Shape(Tone(Waveform.Triangle, 1318.5f, 0.06f), new Envelope(0.002f, 0.02f, 0.6f, 0.02f)),
         Shape(Tone(Waveform.Triangle, 1975.5f, 0.22f), new Envelope(0.002f, 0.04f, 0.45f, 0.16f))), Peak * 0.7f)));

@@ -11,22 +11,25 @@ public static class MenuSounds
 {
     private const float Peak = 0.32f;
 
+    /// <summary>Declared before the clips, which join it as they are made.</summary>
+    public static readonly SoundBank Bank = new();
+
     private static readonly Envelope Brass = new(0.012f, 0.06f, 0.7f, 0.08f);
 
-    private static readonly Lazy<AudioClip> _bronze = new(() => Fanfare("medal-bronze", [523.3f, 659.3f, 784f], 0.28f));
-    private static readonly Lazy<AudioClip> _silver = new(() => Fanfare("medal-silver", [587.3f, 740f, 880f], 0.34f));
-    private static readonly Lazy<AudioClip> _gold = new(() => Fanfare("medal-gold", [659.3f, 830.6f, 987.8f, 1318.5f], 0.5f));
-    private static readonly Lazy<AudioClip> _retry = new(() => Clip("retry", Normalize(Mix(
+    private static readonly Lazy<AudioClip> _bronze = Bank.Add(() => Fanfare("medal-bronze", [523.3f, 659.3f, 784f], 0.28f));
+    private static readonly Lazy<AudioClip> _silver = Bank.Add(() => Fanfare("medal-silver", [587.3f, 740f, 880f], 0.34f));
+    private static readonly Lazy<AudioClip> _gold = Bank.Add(() => Fanfare("medal-gold", [659.3f, 830.6f, 987.8f, 1318.5f], 0.5f));
+    private static readonly Lazy<AudioClip> _retry = Bank.Add(() => Clip("retry", Normalize(Mix(
         Shape(Sweep(Waveform.Triangle, 320f, 900f, 0.22f), new Envelope(0.01f, 0.05f, 0.6f, 0.1f)),
         Shape(Noise(0.22f, 0.4f, 0.75f, seed: 13), new Envelope(0.06f, 0.05f, 0.5f, 0.1f))), Peak)));
 
     public static AudioClip BronzeCoin => _bronze.Value;
     public static AudioClip SilverCoin => _silver.Value;
     public static AudioClip GoldCoin => _gold.Value;
-    private static readonly Lazy<AudioClip> _purchase = new(() => Fanfare("purchase", [784f, 987.8f, 1174.7f, 1568f], 0.4f));
-    private static readonly Lazy<AudioClip> _tab = new(() => Clip("tab", Normalize(Shape(Tone(Waveform.Triangle, 880f, 0.07f), new Envelope(0.002f, 0.03f, 0.3f, 0.04f)), Peak * 0.8f)));
-    private static readonly Lazy<AudioClip> _tick = new(() => Clip("tick", Normalize(Shape(Mix(Tone(Waveform.Square, 1320f, 0.05f, 0.2f), Tone(Waveform.Sine, 2640f, 0.04f, 0.3f)), new Envelope(0.001f, 0.02f, 0.2f, 0.03f)), Peak * 0.6f)));
-    private static readonly Lazy<AudioClip> _back = new(() => Clip("back", Normalize(Shape(Sweep(Waveform.Triangle, 700f, 420f, 0.12f), new Envelope(0.005f, 0.04f, 0.5f, 0.06f)), Peak * 0.8f)));
+    private static readonly Lazy<AudioClip> _purchase = Bank.Add(() => Fanfare("purchase", [784f, 987.8f, 1174.7f, 1568f], 0.4f));
+    private static readonly Lazy<AudioClip> _tab = Bank.Add(() => Clip("tab", Normalize(Shape(Tone(Waveform.Triangle, 880f, 0.07f), new Envelope(0.002f, 0.03f, 0.3f, 0.04f)), Peak * 0.8f)));
+    private static readonly Lazy<AudioClip> _tick = Bank.Add(() => Clip("tick", Normalize(Shape(Mix(Tone(Waveform.Square, 1320f, 0.05f, 0.2f), Tone(Waveform.Sine, 2640f, 0.04f, 0.3f)), new Envelope(0.001f, 0.02f, 0.2f, 0.03f)), Peak * 0.6f)));
+    private static readonly Lazy<AudioClip> _back = Bank.Add(() => Clip("back", Normalize(Shape(Sweep(Waveform.Triangle, 700f, 420f, 0.12f), new Envelope(0.005f, 0.04f, 0.5f, 0.06f)), Peak * 0.8f)));
 
     public static AudioClip Retry => _retry.Value;
 
