@@ -38,8 +38,9 @@ internal sealed unsafe class UiFont : ITextMeasurer, IDisposable
     public static Task<GlyphAtlas?> Rasterise(string path) => WorkerThread.Start(() => GlyphAtlas.Rasterise(path, BaseSize, Codepoints()));
 
     /// <summary>
-    /// Uploads the rasterised atlas (mipmaps included, filtered trilinear so it stays smooth scaled down);
-    /// falls back to raylib's small built-in font, with a warning, when there is none.
+    /// Uploads the rasterised atlas (mipmaps included, filtered trilinear so it stays smooth scaled down),
+    /// its one channel read as the alpha of white; falls back to raylib's small built-in font, with a
+    /// warning, when there is none.
     /// </summary>
     public static UiFont Load(GlyphAtlas? atlas, string path)
     {
@@ -57,6 +58,7 @@ internal sealed unsafe class UiFont : ITextMeasurer, IDisposable
             atlas.FreeImage();
             if (IsFontValid(font))
             {
+                Gl.SampleRedAsAlpha(font.Texture.Id);
                 SetTextureFilter(font.Texture, TextureFilter.Trilinear);
                 return new UiFont(font, owned: true);
             }
