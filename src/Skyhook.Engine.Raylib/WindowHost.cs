@@ -33,6 +33,8 @@ public sealed class WindowHost : IGameHost, IFrameHost
     public WindowHost(HostOptions options, WindowOptions window)
     {
         _window = window;
+        // Before the font's worker and the window make their first large blocks.
+        NativeHeap.UseFixedThresholds();
         HostSetup.Prepare(options);
         Application.IsHeadless = false;
 
