@@ -17,7 +17,7 @@ internal readonly record struct TextStyle(RlColor Color, float Outline, RlColor 
 /// </summary>
 internal sealed unsafe class UiFont : ITextMeasurer, IDisposable
 {
-    private const int BaseSize = 96;
+    internal const int BaseSize = 96;
     private static readonly Vector2[] OutlineDirections =
     [
         new(1, 0), new(-1, 0), new(0, 1), new(0, -1),
@@ -160,7 +160,8 @@ internal sealed unsafe class UiFont : ITextMeasurer, IDisposable
         return start + 1;
     }
 
-    private static int[] Codepoints()
+    /// <summary>The characters the font is rasterised with: ASCII, Latin-1 and a few typographic signs.</summary>
+    internal static int[] Codepoints()
     {
         var list = new List<int>();
         for (var c = 32; c < 127; c++) list.Add(c);
