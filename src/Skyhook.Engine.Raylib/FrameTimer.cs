@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Skyhook.Engine.Raylib;
@@ -10,7 +9,7 @@ namespace Skyhook.Engine.Raylib;
 /// only then; the wait for the frame rate is left out. Also the managed memory each frame allocated and
 /// the peak resident memory, for the report at exit.
 /// </summary>
-internal sealed partial class FrameTimer
+internal sealed class FrameTimer
 {
     private enum Part { Simulate, Scene, UI, Swap }
 
@@ -62,13 +61,10 @@ internal sealed partial class FrameTimer
     {
         Rlgl.DrawRenderBatchActive();
         if (!_canFinish) return;
-        try { GlFinish(); }
+        try { Gl.Finish(); }
         catch (DllNotFoundException) { _canFinish = false; }
         catch (EntryPointNotFoundException) { _canFinish = false; }
     }
-
-    [LibraryImport("libGL.so.1", EntryPoint = "glFinish")]
-    private static partial void GlFinish();
 
     /// <summary>The frame-time and allocation line for the most recent frames, skipping the first (warm-up) ones.</summary>
     public string? Report()

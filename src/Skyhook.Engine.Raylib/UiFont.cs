@@ -17,7 +17,7 @@ internal readonly record struct TextStyle(RlColor Color, float Outline, RlColor 
 /// </summary>
 internal sealed unsafe class UiFont : ITextMeasurer, IDisposable
 {
-    private const int BaseSize = 96;
+    internal const int BaseSize = 96;
     private static readonly Vector2[] OutlineDirections =
     [
         new(1, 0), new(-1, 0), new(0, 1), new(0, -1),
@@ -38,8 +38,9 @@ internal sealed unsafe class UiFont : ITextMeasurer, IDisposable
     public static Task<GlyphAtlas?> Rasterise(string path) => WorkerThread.Start(() => GlyphAtlas.Rasterise(path, BaseSize, Codepoints()));
 
     /// <summary>
-    /// Uploads the rasterised atlas (mipmaps included, filtered trilinear so it stays smooth scaled down);
-    /// falls back to raylib's small built-in font, with a warning, when there is none.
+    /// Uploads the rasterised atlas (mipmaps included, filtered trilinear so it stays smooth scaled down),
+    /// its one channel read as the alpha of white; falls back to raylib's small built-in font, with a
+    /// warning, when there is none.
     /// </summary>
     public static UiFont Load(GlyphAtlas? atlas, string path)
     {
@@ -57,6 +58,7 @@ internal sealed unsafe class UiFont : ITextMeasurer, IDisposable
             atlas.FreeImage();
             if (IsFontValid(font))
             {
+                Gl.SampleRedAsAlpha(font.Texture.Id);
                 SetTextureFilter(font.Texture, TextureFilter.Trilinear);
                 return new UiFont(font, owned: true);
             }
@@ -158,7 +160,8 @@ internal sealed unsafe class UiFont : ITextMeasurer, IDisposable
         return start + 1;
     }
 
-    private static int[] Codepoints()
+    /// <summary>The characters the font is rasterised with: ASCII, Latin-1 and a few typographic signs.</summary>
+    internal static int[] Codepoints()
     {
         var list = new List<int>();
         for (var c = 32; c < 127; c++) list.Add(c);

@@ -35,6 +35,8 @@ public sealed class WindowHost : IGameHost, IFrameHost
     public WindowHost(HostOptions options, WindowOptions window)
     {
         _window = window;
+        // Before the font's worker and the window make their first large blocks.
+        NativeHeap.UseFixedThresholds();
         HostSetup.Prepare(options);
         Application.IsHeadless = false;
 
@@ -79,7 +81,7 @@ public sealed class WindowHost : IGameHost, IFrameHost
             loop.RunFrame(_realTime ? loop.RealFrameSeconds(now - last) : HostSetup.FrameSeconds, this);
             last = now;
             Frame++;
-            ReportFirstInteractiveFrame();
+            if (!_interactive && AnyButtonReady()) StartUpEnded();
             var spent = GetTime() - now;
             if (spent < _framePeriod) WaitTime(_framePeriod - spent);
         }
@@ -89,14 +91,17 @@ public sealed class WindowHost : IGameHost, IFrameHost
     }
 
     /// <summary>
-    /// Logs the first frame a tap could land on a button (one that takes the pointer at its own
-    /// centre, not covered): the start-up benchmark watches for this line.
+    /// The first frame a tap could land on a button (one that takes the pointer at its own centre, not
+    /// covered): logs it, since the start-up benchmark watches for this line, then collects once. Start-up
+    /// leaves garbage behind (content read, sounds synthesised, scenes built) that the collector would
+    /// otherwise keep as committed memory for the whole game; the menu waits for a tap, so the pause of one
+    /// full collection here goes unseen.
     /// </summary>
-    private void ReportFirstInteractiveFrame()
+    private void StartUpEnded()
     {
-        if (_interactive || !AnyButtonReady()) return;
         _interactive = true;
         Log.Info($"{FirstInteractiveFrame} {Frame}");
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     private static bool AnyButtonReady()

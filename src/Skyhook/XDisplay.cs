@@ -1,44 +1,41 @@
-using System.Net.Sockets;
+using System.Runtime.InteropServices;
 
 namespace Skyhook;
 
 /// <summary>
 /// Whether a window can be opened at all. The window library kills the process when the display
-/// it is given does not answer, so a local X display is tried first by connecting to its socket.
+/// it is given does not answer, so the display is opened and closed once first, through the X
+/// library the window library loads anyway.
 /// </summary>
-public static class XDisplay
+public static partial class XDisplay
 {
+    private const string Library = "libX11.so.6";
+
     public static bool IsReachable(Func<string, string?> environment)
     {
         if (!string.IsNullOrEmpty(environment("WAYLAND_DISPLAY"))) return true;
         var display = environment("DISPLAY");
-        if (string.IsNullOrEmpty(display)) return false;
-        return LocalSocket(display) is not { } socket || CanConnect(socket);
+        return !string.IsNullOrEmpty(display) && Answers(display);
     }
 
-    /// <summary>The socket of a local display (":N" or "unix:N", with an optional ".screen"); null for a display on another host, which is not probed.</summary>
-    public static string? LocalSocket(string display)
+    private static bool Answers(string display)
     {
-        var colon = display.LastIndexOf(':');
-        if (colon < 0) return null;
-        var host = display[..colon];
-        if (host is not ("" or "unix")) return null;
-        var number = display[(colon + 1)..].Split('.')[0];
-        return number.Length > 0 && number.All(char.IsAsciiDigit) ? $"/tmp/.X11-unix/X{number}" : null;
-    }
-
-    private static bool CanConnect(string path)
-    {
-        if (!File.Exists(path)) return false;
         try
         {
-            using var socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
-            socket.Connect(new UnixDomainSocketEndPoint(path));
+            var connection = XOpenDisplay(display);
+            if (connection == 0) return false;
+            XCloseDisplay(connection);
             return true;
         }
-        catch (SocketException)
+        catch (DllNotFoundException)
         {
             return false;
         }
     }
+
+    [LibraryImport(Library, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial nint XOpenDisplay(string name);
+
+    [LibraryImport(Library)]
+    private static partial int XCloseDisplay(nint display);
 }

@@ -41,6 +41,7 @@ public sealed class BadStartTests : IDisposable
     [Theory]
     [InlineData(":987")]
     [InlineData("unix:986.0")]
+    [InlineData(":abc")]
     [InlineData("")]
     public void ADisplayThatDoesNotAnswerGetsTheNoDisplayLine(string display)
     {
@@ -50,12 +51,4 @@ public sealed class BadStartTests : IDisposable
         Assert.Equal(1, exitCode);
         Assert.Contains("No display found", Assert.Single(output.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
     }
-
-    [Theory]
-    [InlineData(":0", "/tmp/.X11-unix/X0")]
-    [InlineData("unix:12.1", "/tmp/.X11-unix/X12")]
-    [InlineData("remote.example:0", null)]
-    [InlineData(":abc", null)]
-    public void OnlyLocalDisplaysAreProbed(string display, string? socket) =>
-        Assert.Equal(socket, XDisplay.LocalSocket(display));
 }
