@@ -94,8 +94,8 @@ public sealed class WindowHost : IGameHost, IFrameHost
     /// The first frame a tap could land on a button (one that takes the pointer at its own centre, not
     /// covered): logs it, since the start-up benchmark watches for this line, then collects once. Start-up
     /// leaves garbage behind (content read, sounds synthesised, scenes built) that the collector would
-    /// otherwise keep as committed memory for the whole game; the menu waits for a tap, so the pause of one
-    /// full collection here goes unseen.
+    /// otherwise keep as committed memory for the whole game (about 7 MB); only the aggressive mode gives
+    /// it back. The menu waits for a tap, so its pause (15 ms or so) goes unseen.
     /// </summary>
     private void StartUpEnded()
     {
