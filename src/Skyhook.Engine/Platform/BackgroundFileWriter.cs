@@ -101,7 +101,7 @@ public sealed class BackgroundFileWriter
     }
 
     // The worker: lives as long as the process (a background thread, so it never holds up the exit).
-    private static bool WriteQueued()
+    private static void WriteQueued()
     {
         while (true)
         {
